@@ -1,0 +1,366 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Skyrail.Platform.Engine;
+
+/// <summary>
+/// The persistent key-value store that outlives scene loads and runs of the game. Reads come from
+/// memory; the file is read once, at construction, and rewritten whole on every change.
+/// Meant for the main thread only, like everything that calls it.
+/// </summary>
+public sealed class Prefs
+{
+    private const string FileName = "prefs.json";
+    private const string TempPrefix = FileName + ".tmp-";
+    private const string IntSection = "int";
+    private const string FloatSection = "float";
+    private const string StringSection = "string";
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        // The file is meant to be editable by hand; a stray comment or comma should not cost
+        // the player their progress.
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    // Relaxed escaping keeps non-ASCII text readable in an editor; the file never goes near HTML.
+    private static readonly JsonWriterOptions WriteOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    private readonly Action<string>? _log;
+    private readonly string? _path;
+
+    // Set when memory holds changes the file does not (a write failed), so that a later write
+    // of an unchanged value still goes to disk.
+    private bool _unsaved;
+
+    /// <param name="folder">Where prefs.json lives; null keeps everything in memory.</param>
+    /// <param name="log">Receives one line per problem with the file.</param>
+    public Prefs(string? folder, Action<string>? log = null)
+    {
+        Folder = folder;
+        _log = log;
+        if (folder is null)
+            return;
+
+        _path = Path.Combine(folder, FileName);
+        RemoveStaleTempFiles(folder);
+        Load();
+    }
+
+    public string? Folder { get; }
+
+    /// <summary>$XDG_CONFIG_HOME/skyrail, else ~/.config/skyrail.</summary>
+    public static string DefaultFolder()
+    {
+        // Relative values are invalid for this variable and must be ignored.
+        string? config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
+            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return Path.Combine(config, "skyrail");
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.TryGetValue(key, out int value) ? value : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _floats.TryGetValue(key, out float value) ? value : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _strings.TryGetValue(key, out string? value) ? value : defaultValue;
+    }
+
+    public void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        bool same = _ints.TryGetValue(key, out int old) && old == value;
+        bool moved = _floats.Remove(key) | _strings.Remove(key);
+        _ints[key] = value;
+        Commit(changed: !same || moved);
+    }
+
+    /// <exception cref="ArgumentOutOfRangeException">NaN or an infinity, which JSON cannot hold.</exception>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!float.IsFinite(value))
+            throw new ArgumentOutOfRangeException(nameof(value), value, "Only finite values can be stored.");
+        // Bitwise, so that -0 replacing 0 still reaches the file.
+        bool same = _floats.TryGetValue(key, out float old)
+            && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value);
+        bool moved = _ints.Remove(key) | _strings.Remove(key);
+        _floats[key] = value;
+        Commit(changed: !same || moved);
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        bool same = _strings.TryGetValue(key, out string? old) && old == value;
+        bool moved = _ints.Remove(key) | _floats.Remove(key);
+        _strings[key] = value;
+        Commit(changed: !same || moved);
+    }
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        bool removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+        Commit(changed: removed);
+    }
+
+    public void DeleteAll()
+    {
+        bool any = _ints.Count + _floats.Count + _strings.Count > 0;
+        _ints.Clear();
+        _floats.Clear();
+        _strings.Clear();
+        Commit(changed: any);
+    }
+
+    private void Commit(bool changed)
+    {
+        if (_path is null || (!changed && !_unsaved))
+            return;
+
+        // The game cannot do anything useful about a full or read-only disk, so a failed write
+        // keeps the value for this run and says so instead of breaking the scene that wrote it.
+        string temp = Path.Combine(Folder!, TempPrefix + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                WriteDocument(stream);
+                stream.WriteByte((byte)'\n');
+                // The data must be on disk before the rename can make it the file, or a power
+                // cut could leave the new name pointing at empty blocks.
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, _path, overwrite: true);
+            DirectorySync.Flush(Folder!);
+            _unsaved = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _unsaved = true;
+            TryDelete(temp);
+            _log?.Invoke($"prefs: could not save {_path}: {e.Message}");
+        }
+    }
+
+    private void WriteDocument(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, WriteOptions);
+        writer.WriteStartObject();
+
+        writer.WriteStartObject(IntSection);
+        foreach (var (key, value) in _ints.OrderBy(p => p.Key, StringComparer.Ordinal))
+            writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+
+        // The writer's float formatting is the shortest text that parses back to the same bits.
+        writer.WriteStartObject(FloatSection);
+        foreach (var (key, value) in _floats.OrderBy(p => p.Key, StringComparer.Ordinal))
+            writer.WriteNumber(key, value);
+        writer.WriteEndObject();
+
+        writer.WriteStartObject(StringSection);
+        foreach (var (key, value) in _strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+            writer.WriteString(key, value);
+        writer.WriteEndObject();
+
+        writer.WriteEndObject();
+    }
+
+    private void Load()
+    {
+        JsonDocument document;
+        try
+        {
+            using var stream = new FileStream(_path!, FileMode.Open, FileAccess.Read, FileShare.Read);
+            document = JsonDocument.Parse(stream, ReadOptions);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (JsonException e)
+        {
+            MoveAside(e.Message);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log?.Invoke($"prefs: could not read {_path}: {e.Message}; starting from defaults");
+            return;
+        }
+
+        using (document)
+        {
+            var skipped = new List<string>();
+            ReadDocument(document.RootElement, skipped);
+            if (skipped.Count > 0)
+                _log?.Invoke($"prefs: {_path}: skipped {skipped.Count} invalid entries: {string.Join(", ", skipped)}");
+        }
+    }
+
+    private void ReadDocument(JsonElement root, List<string> skipped)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            skipped.Add($"the whole file (a JSON {Describe(root.ValueKind)}, not an object)");
+            return;
+        }
+
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty section in root.EnumerateObject())
+        {
+            if (!seen.Add(section.Name))
+            {
+                skipped.Add($"{section.Name} (repeated section)");
+                continue;
+            }
+            if (section.Name is not (IntSection or FloatSection or StringSection))
+            {
+                skipped.Add($"{section.Name} (unknown section)");
+                continue;
+            }
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                skipped.Add($"{section.Name} (a {Describe(section.Value.ValueKind)}, not an object)");
+                continue;
+            }
+
+            foreach (JsonProperty entry in section.Value.EnumerateObject())
+            {
+                string where = $"{section.Name}.{entry.Name}";
+                // A key lives under one type only; should a hand edit put it under two, the first
+                // one read wins rather than whichever section happens to come last.
+                if (HasKey(entry.Name))
+                {
+                    skipped.Add($"{where} (key already read)");
+                    continue;
+                }
+                string? problem = section.Name switch
+                {
+                    IntSection => ReadInt(entry),
+                    FloatSection => ReadFloat(entry),
+                    _ => ReadString(entry),
+                };
+                if (problem is not null)
+                    skipped.Add($"{where} ({problem})");
+            }
+        }
+    }
+
+    private string? ReadInt(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Number)
+            return $"a {Describe(entry.Value.ValueKind)}, not a number";
+        // Fractions and exponents are refused here as well as values beyond 32 bits.
+        if (!entry.Value.TryGetInt32(out int value))
+            return "not a 32-bit integer";
+        _ints[entry.Name] = value;
+        return null;
+    }
+
+    private string? ReadFloat(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.Number)
+            return $"a {Describe(entry.Value.ValueKind)}, not a number";
+        if (!entry.Value.TryGetSingle(out float value) || !float.IsFinite(value))
+            return "outside the range of a 32-bit float";
+        _floats[entry.Name] = value;
+        return null;
+    }
+
+    private string? ReadString(JsonProperty entry)
+    {
+        if (entry.Value.ValueKind != JsonValueKind.String)
+            return $"a {Describe(entry.Value.ValueKind)}, not a string";
+        _strings[entry.Name] = entry.Value.GetString()!;
+        return null;
+    }
+
+    private static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.True or JsonValueKind.False => "boolean",
+        _ => kind.ToString().ToLowerInvariant(),
+    };
+
+    private void MoveAside(string reason)
+    {
+        // Kept rather than deleted: whatever broke it, the player's progress may still be
+        // recoverable from it by hand.
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        string aside = $"{_path}.corrupt-{stamp}";
+        for (int n = 1; File.Exists(aside); n++)
+            aside = $"{_path}.corrupt-{stamp}-{n}";
+
+        var line = new StringBuilder($"prefs: {_path} could not be parsed ({reason}); ");
+        try
+        {
+            File.Move(_path!, aside);
+            line.Append($"moved it to {aside}; ");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            line.Append($"could not move it aside ({e.Message}); ");
+        }
+        line.Append("starting from defaults");
+        _log?.Invoke(line.ToString());
+    }
+
+    // Left behind by a writer killed between creating its temp file and renaming it. One game
+    // runs at a time, so no temp file found at start can belong to a live writer.
+    private static void RemoveStaleTempFiles(string folder)
+    {
+        string[] stale;
+        try
+        {
+            stale = Directory.GetFiles(folder, TempPrefix + "*");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        foreach (string file in stale)
+            TryDelete(file);
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

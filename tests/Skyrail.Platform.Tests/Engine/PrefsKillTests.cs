@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
+using Xunit.Abstractions;
+
+namespace Skyrail.Platform.Tests.Engine;
+
+public sealed class PrefsKillTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Kills = 200;
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "skyrail-prefs-kill-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+            Directory.Delete(_folder, recursive: true);
+    }
+
+    // The writer prints a value only once it is committed, so at the kill the file must hold the
+    // last value printed (old) or the one after it, renamed into place just before the kill
+    // stopped the print (new). Anything else, or a file that does not parse, is a torn write.
+    [Fact]
+    public void A_writer_killed_at_any_moment_leaves_the_old_or_the_new_value()
+    {
+        string writer = WriterPath();
+        var random = new Random();
+        int next = 1, old = 0, fresh = 0;
+
+        for (int kill = 0; kill < Kills; kill++)
+        {
+            int lastPrinted = RunAndKill(writer, next, random.Next(0, 31));
+
+            using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_folder, "prefs.json")));
+            int stored = document.RootElement.GetProperty("int").GetProperty("counter").GetInt32();
+            Assert.True(stored == lastPrinted || stored == lastPrinted + 1,
+                $"kill {kill}: the file holds {stored}, the writer had committed {lastPrinted}");
+            if (stored == lastPrinted)
+                old++;
+            else
+                fresh++;
+            next = stored + 1;
+        }
+
+        // Each writer clears what the one before it left, so at most the last kill's temp file remains.
+        Assert.True(Directory.GetFiles(_folder, "prefs.json.tmp-*").Length <= 1);
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.json.corrupt-*"));
+        output.WriteLine($"{Kills} kills: old value {old} times, new value {fresh} times, last value {next - 1}");
+    }
+
+    /// <returns>The last value the writer reported as committed.</returns>
+    private int RunAndKill(string writer, int start, int delayMs)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(writer);
+        info.ArgumentList.Add(_folder);
+        info.ArgumentList.Add(start.ToString(CultureInfo.InvariantCulture));
+
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var firstLine = process.StandardOutput.ReadLineAsync();
+        if (!firstLine.Wait(TimeSpan.FromSeconds(30)) || firstLine.Result is null)
+        {
+            process.Kill();
+            process.WaitForExit();
+            Assert.Fail($"the writer committed nothing: {errors.Result}");
+        }
+
+        Thread.Sleep(delayMs);
+        process.Kill();
+        process.WaitForExit();
+
+        // A line cut short by the kill was not reported, so only complete lines count.
+        string printed = firstLine.Result + "\n" + process.StandardOutput.ReadToEnd();
+        string[] lines = printed[..(printed.LastIndexOf('\n'))].Split('\n');
+        Assert.Equal("", errors.Result);
+        int last = int.Parse(lines[^1], CultureInfo.InvariantCulture);
+        Assert.Equal(start + lines.Length - 1, last);
+        return last;
+    }
+
+    private static string WriterPath()
+    {
+        string relative = typeof(PrefsKillTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(a => a.Key == "PrefsWriter").Value!;
+        return Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, relative));
+    }
+
+    // The SDK tells the tests which host runs them; the same one runs the writer.
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
