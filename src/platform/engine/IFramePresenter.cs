@@ -1,0 +1,7 @@
+namespace Skyrail.Platform.Engine;
+
+/// <summary>Draws the frame; only the windowed runner has one. Called after the frame's logic, before objects are destroyed.</summary>
+public interface IFramePresenter
+{
+    void Present(Engine engine);
+}

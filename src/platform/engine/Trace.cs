@@ -1,0 +1,69 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Skyrail.Platform.Engine;
+
+/// <summary>
+/// One JSON line per event, flushed as it happens, so a killed run still leaves a readable trace:
+/// <c>{"t": real seconds, "frame": n, "kind": …, "name": …, …more fields}</c>. Listeners (tests, the
+/// script player) can watch the same events in memory.
+/// </summary>
+public sealed class Trace : IDisposable
+{
+    private readonly Engine _engine;
+    private StreamWriter? _writer;
+    private readonly MemoryStream _buffer = new();
+
+    internal Trace(Engine engine) => _engine = engine;
+
+    public event Action<TraceEvent>? Recorded;
+
+    public bool IsWriting => _writer is not null;
+
+    public void OpenFile(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+    }
+
+    public void Write(string kind, string name, params (string key, object? value)[] fields)
+    {
+        var ev = new TraceEvent(_engine.Time.RealTimeSinceStart, _engine.Time.FrameCount, kind, name, fields);
+        Recorded?.Invoke(ev);
+        if (_writer is null) return;
+        _buffer.SetLength(0);
+        using (var w = new Utf8JsonWriter(_buffer))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("t", Math.Round(ev.Time, 4));
+            w.WriteNumber("frame", ev.Frame);
+            w.WriteString("kind", kind);
+            w.WriteString("name", name);
+            foreach (var (key, value) in fields) WriteValue(w, key, value);
+            w.WriteEndObject();
+        }
+        _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+        _writer.Flush();
+    }
+
+    private static void WriteValue(Utf8JsonWriter w, string key, object? value)
+    {
+        switch (value)
+        {
+            case null: w.WriteNull(key); break;
+            case bool b: w.WriteBoolean(key, b); break;
+            case int i: w.WriteNumber(key, i); break;
+            case long l: w.WriteNumber(key, l); break;
+            case float f when float.IsFinite(f): w.WriteNumber(key, f); break;
+            case double d when double.IsFinite(d): w.WriteNumber(key, d); break;
+            default: w.WriteString(key, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture)); break;
+        }
+    }
+
+    public void Dispose()
+    {
+        _writer?.Dispose();
+        _writer = null;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Skyrail.Platform.Engine;
+
+public sealed class WaitNextFrame : Wait;

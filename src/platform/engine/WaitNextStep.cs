@@ -1,0 +1,4 @@
+namespace Skyrail.Platform.Engine;
+
+/// <summary>Resumes the routine inside the next physics step, after the per-step calls.</summary>
+public sealed class WaitNextStep : Wait;

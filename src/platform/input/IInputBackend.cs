@@ -1,0 +1,6 @@
+namespace Skyrail.Platform.Input;
+
+public interface IInputBackend
+{
+    void Sample(InputState state);
+}
