@@ -41,6 +41,7 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public Scene? ActiveScene { get; internal set; }
     public IFramePresenter? Presenter { get; set; }
+    public ScreenInfo Screen { get; } = new();
 
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
