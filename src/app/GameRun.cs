@@ -1,5 +1,5 @@
 using Skyrail.Game.Scenes;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.App;
 

@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.App;
 

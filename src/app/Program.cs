@@ -1,4 +1,4 @@
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.App;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.App;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 // Writes an ever-growing counter to the preferences store until it is killed, printing each value
 // only after the store has committed it, so that whoever kills it knows what the file must hold.

@@ -1,5 +1,5 @@
 using System.Collections;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Scenes;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// Deep copies of object trees. Components are copied field by field; a field that points into the
@@ -52,7 +52,7 @@ internal static class Cloner
         map[src.Transform] = o.Transform;
         foreach (var c in src.Components)
         {
-            if (c.DestroyedFlag) continue;
+            if (c.LifeDestroyed) continue;
             var copy = (Component)MemberwiseCloneMethod.Invoke(c, null)!;
             copy.ResetEngineState();
             o.AddClonedComponent(copy);

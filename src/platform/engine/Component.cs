@@ -3,7 +3,7 @@ using System.Reflection;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Physics;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// A piece of behaviour attached to a <see cref="SceneObject"/>. The engine calls it, always on the
@@ -23,11 +23,11 @@ public abstract class Component
 {
     private bool _enabled = true;
 
-    internal bool Created;
-    internal bool Live;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool DestroyedFlag;
+    internal bool LifeCreated;
+    internal bool LifeLive;
+    internal bool LifeStarted;
+    internal bool LifeStartQueued;
+    internal bool LifeDestroyed;
     internal int FrameIndex = -1;
     internal int StepIndex = -1;
     internal int LateIndex = -1;
@@ -53,9 +53,9 @@ public abstract class Component
     }
 
     /// <summary>True while the component is enabled and its object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => Live;
+    public bool IsActiveAndEnabled => LifeLive;
 
-    public bool IsDestroyed => DestroyedFlag;
+    public bool IsDestroyed => LifeDestroyed;
 
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;
@@ -103,7 +103,7 @@ public abstract class Component
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public RoutineHandle StartRoutine(IEnumerator body)
     {
-        if (!SceneObject.ActiveInHierarchy || DestroyedFlag)
+        if (!SceneObject.ActiveInHierarchy || LifeDestroyed)
         {
             Engine.Log($"routine not started: {SceneObject.Name} is inactive");
             return default;
@@ -145,7 +145,7 @@ public abstract class Component
     /// <summary>Engine-owned state is never copied by a clone.</summary>
     internal void ResetEngineState()
     {
-        Created = Live = Started = StartQueued = DestroyedFlag = false;
+        LifeCreated = LifeLive = LifeStarted = LifeStartQueued = LifeDestroyed = false;
         FrameIndex = StepIndex = LateIndex = -1;
     }
 }

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>A component threw from one of its engine calls (only raised when the engine is told to rethrow).</summary>
 public sealed class ComponentException(Component component, Exception inner)

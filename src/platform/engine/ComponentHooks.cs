@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>Which per-frame hooks a component type overrides, so the engine only calls those that do something.</summary>
 internal static class ComponentHooks

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>A call of a component's method after a delay in scaled seconds, optionally repeating.</summary>
 internal sealed class DelayedCall

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// Makes a rename inside a folder survive a power cut. On POSIX file systems a rename lives in

@@ -1,6 +1,6 @@
 using Skyrail.Platform.Input;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// The frame loop and everything it owns: clocks, scenes, routines, the preferences store, input and

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// The engine's clocks. Real time follows the wall clock (headless: exactly 1/60 s a frame);

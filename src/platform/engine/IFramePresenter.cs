@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>Draws the frame; only the windowed runner has one. Called after the frame's logic, before objects are destroyed.</summary>
 public interface IFramePresenter

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// Something drawn on top of the 3D view in screen space (canvases, video, the fade). The scene

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>The 32 drawing and physics layers, by name. Unnamed layers have the empty name.</summary>
 public static class Layers

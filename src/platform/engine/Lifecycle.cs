@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// Keeps every component's life-cycle state in step with its object's activity and its enabled flag,
@@ -61,30 +61,30 @@ internal sealed class Lifecycle
 
     public void Reconcile(Component c)
     {
-        if (Deferring || c.DestroyedFlag) return;
+        if (Deferring || c.LifeDestroyed) return;
         var o = c.SceneObject;
         bool active = o.ActiveInHierarchy && !o.IsDestroyed;
-        if (active && !c.Created)
+        if (active && !c.LifeCreated)
         {
-            c.Created = true;
+            c.LifeCreated = true;
             Call(c, static x => x.CallCreated());
-            active = o.ActiveInHierarchy && !o.IsDestroyed && !c.DestroyedFlag;
+            active = o.ActiveInHierarchy && !o.IsDestroyed && !c.LifeDestroyed;
         }
-        bool live = active && c.Enabled && c.Created;
-        if (live && !c.Live)
+        bool live = active && c.Enabled && c.LifeCreated;
+        if (live && !c.LifeLive)
         {
-            c.Live = true;
+            c.LifeLive = true;
             Register(c);
-            if (!c.Started && !c.StartQueued)
+            if (!c.LifeStarted && !c.LifeStartQueued)
             {
-                c.StartQueued = true;
+                c.LifeStartQueued = true;
                 _startQueue.Add(c);
             }
             Call(c, static x => x.CallEnabled());
         }
-        else if (!live && c.Live)
+        else if (!live && c.LifeLive)
         {
-            c.Live = false;
+            c.LifeLive = false;
             Unregister(c);
             Call(c, static x => x.CallDisabled());
         }
@@ -138,9 +138,9 @@ internal sealed class Lifecycle
             _startQueue.Clear();
             foreach (var c in _startSwap)
             {
-                c.StartQueued = false;
-                if (!c.Live || c.Started) continue;
-                c.Started = true;
+                c.LifeStartQueued = false;
+                if (!c.LifeLive || c.LifeStarted) continue;
+                c.LifeStarted = true;
                 Call(c, static x => x.CallStart());
             }
         }
@@ -162,7 +162,7 @@ internal sealed class Lifecycle
         {
             var c = buf[i];
             buf[i] = null!;
-            if (!c.Live || !c.Started) continue;
+            if (!c.LifeLive || !c.LifeStarted) continue;
             try { hook(c); }
             catch (Exception e) { _engine.HandleComponentException(e, c); }
         }
@@ -217,9 +217,9 @@ internal sealed class Lifecycle
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.Live)
+            if (c.LifeLive)
             {
-                c.Live = false;
+                c.LifeLive = false;
                 Unregister(c);
                 Call(c, static x => x.CallDisabled());
             }
@@ -230,8 +230,8 @@ internal sealed class Lifecycle
             var c = comps[i];
             _engine.Routines.StopAll(c);
             _engine.Routines.Cancel(c, null);
-            if (c.Created) Call(c, static x => x.CallDestroyed());
-            c.DestroyedFlag = true;
+            if (c.LifeCreated) Call(c, static x => x.CallDestroyed());
+            c.LifeDestroyed = true;
         }
         o.IsDestroyed = true;
         o.PendingDestroy = false;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>Small numeric helpers used across the game: clamped interpolation, angles, damping.</summary>
 public static class MathEx

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>The screen-space layers of the engine, kept in drawing order.</summary>
 public sealed class OverlayRegistry

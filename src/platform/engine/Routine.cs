@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 internal enum RoutineWaitKind
 {

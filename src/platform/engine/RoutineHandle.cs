@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// A handle to a started routine. It remembers the generation of the routine it was given for, so

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// Runs routines and delayed calls for the whole engine. A routine runs to its first wait when it

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>One loaded scene: its root objects and its per-scene systems.</summary>
 public sealed class Scene

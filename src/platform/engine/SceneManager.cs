@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// Scenes by build index. Each scene is built by code registered here. A load requested at any time

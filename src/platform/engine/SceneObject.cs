@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// A node of the scene: a name, a tag, a layer, a transform, ordered children and components.
@@ -189,7 +189,7 @@ public sealed class SceneObject
 
     public T AddComponent<T>(T component) where T : Component
     {
-        if (component.Created || (component.SceneObject is not null && !ReferenceEquals(component.SceneObject, this)))
+        if (component.LifeCreated || (component.SceneObject is not null && !ReferenceEquals(component.SceneObject, this)))
             throw new InvalidOperationException("a component belongs to one object");
         component.SceneObject = this;
         _components.Add(component);
@@ -206,7 +206,7 @@ public sealed class SceneObject
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.DestroyedFlag) return t;
+            if (c is T t && !c.LifeDestroyed) return t;
         return null;
     }
 
@@ -219,7 +219,7 @@ public sealed class SceneObject
     public void GetComponents<T>(List<T> into) where T : class
     {
         foreach (var c in _components)
-            if (c is T t && !c.DestroyedFlag) into.Add(t);
+            if (c is T t && !c.LifeDestroyed) into.Add(t);
     }
 
     public List<T> GetComponents<T>() where T : class

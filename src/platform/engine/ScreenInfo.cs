@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>Size of the drawing surface in pixels: the window's, or the virtual screen of a headless run.</summary>
 public sealed class ScreenInfo

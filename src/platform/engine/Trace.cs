@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// One JSON line per event, flushed as it happens, so a killed run still leaves a readable trace:

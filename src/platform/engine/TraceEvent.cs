@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 public sealed record TraceEvent(double Time, long Frame, string Kind, string Name, (string key, object? value)[] Fields)
 {

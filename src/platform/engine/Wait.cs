@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>
 /// What a routine yields to pause itself. Yielding <c>null</c> or <see cref="NextFrame"/> waits one frame;

@@ -1,3 +1,3 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 public sealed class WaitNextFrame : Wait;

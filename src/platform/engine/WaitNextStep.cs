@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>Resumes the routine inside the next physics step, after the per-step calls.</summary>
 public sealed class WaitNextStep : Wait;

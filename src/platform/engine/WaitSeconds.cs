@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 public sealed class WaitSeconds(float seconds) : Wait
 {

@@ -1,4 +1,4 @@
-namespace Skyrail.Platform.Engine;
+namespace Skyrail.Platform.Core;
 
 /// <summary>Checked once a frame, after the per-frame calls.</summary>
 public sealed class WaitUntil(Func<bool> condition) : Wait

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
 

@@ -4,7 +4,7 @@ using System.Reflection;
 using System.Text.Json;
 using Xunit.Abstractions;
 
-namespace Skyrail.Platform.Tests.Engine;
+namespace Skyrail.Platform.Tests.EngineCore;
 
 public sealed class PrefsKillTests(ITestOutputHelper output) : IDisposable
 {

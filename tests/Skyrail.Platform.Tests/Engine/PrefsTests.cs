@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Skyrail.Platform.Engine;
+using Skyrail.Platform.Core;
 
-namespace Skyrail.Platform.Tests.Engine;
+namespace Skyrail.Platform.Tests.EngineCore;
 
 public sealed class PrefsTests : IDisposable
 {
