@@ -1,0 +1,9 @@
+namespace Skyrail.Platform.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}

@@ -1,0 +1,64 @@
+using Raylib_cs;
+
+namespace Skyrail.Platform.Audio;
+
+/// <summary>The sound device through Raylib's audio: every voice is a float stream fed from the main thread.</summary>
+public sealed class RaylibAudioBackend : IAudioBackend
+{
+    // Frames per stream buffer (two buffers per stream): about 46 ms at 44.1 kHz, enough to ride out
+    // slow software-rendered frames without gaps, short enough that a click still feels immediate.
+    internal const int BufferFrames = 2048;
+
+    private readonly List<RaylibVoice> _voices = new();
+    private bool _closed;
+
+    private RaylibAudioBackend() { }
+
+    /// <summary>Opens the device; null (and the reason in <paramref name="why"/>) when there is none.</summary>
+    public static RaylibAudioBackend? TryOpen(out string why)
+    {
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            why = "the sound device did not open";
+            return null;
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        why = "";
+        return new RaylibAudioBackend();
+    }
+
+    public IAudioVoice OpenVoice(int sampleRate, int channels)
+    {
+        var v = new RaylibVoice(Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels), channels, this);
+        _voices.Add(v);
+        return v;
+    }
+
+    internal void Forget(RaylibVoice v) => _voices.Remove(v);
+
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
+
+    public unsafe float[]? Decode(string path, int channels)
+    {
+        var wave = Raylib.LoadWave(path);
+        if (!Raylib.IsWaveValid(wave)) return null;
+        try
+        {
+            if (wave.Channels != channels) Raylib.WaveFormat(ref wave, (int)wave.SampleRate, 32, channels);
+            // The first field counts frames (one value per channel), whatever its name says.
+            float* p = Raylib.LoadWaveSamples(wave);
+            try { return new ReadOnlySpan<float>(p, (int)(wave.SampleCount * wave.Channels)).ToArray(); }
+            finally { Raylib.UnloadWaveSamples(p); }
+        }
+        finally { Raylib.UnloadWave(wave); }
+    }
+
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        foreach (var v in _voices.ToArray()) v.Dispose();
+        Raylib.CloseAudioDevice();
+    }
+}

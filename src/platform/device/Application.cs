@@ -1,0 +1,25 @@
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Device;
+
+/// <summary>Facts about the installed game: its identifier in the app store's addresses.</summary>
+public sealed class Application
+{
+    public const string DefaultIdentifier = "com.skyrail.stunts";
+
+    private Application() { }
+
+    public static Application Of(Engine engine)
+    {
+        var a = engine.GetService<Application>();
+        if (a is null)
+        {
+            a = new Application();
+            engine.SetService(a);
+        }
+        return a;
+    }
+
+    /// <summary>The application identifier, a setting; the store page's address carries it as its <c>id</c>.</summary>
+    public string Identifier { get; set; } = DefaultIdentifier;
+}

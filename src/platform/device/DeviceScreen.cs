@@ -1,0 +1,28 @@
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Device;
+
+/// <summary>The screen as the game asks about it: size in pixels and density.</summary>
+public sealed class DeviceScreen
+{
+    private readonly ScreenInfo _screen;
+
+    private DeviceScreen(ScreenInfo screen) => _screen = screen;
+
+    public static DeviceScreen Of(Engine engine)
+    {
+        var d = engine.GetService<DeviceScreen>();
+        if (d is null)
+        {
+            d = new DeviceScreen(engine.Screen);
+            engine.SetService(d);
+        }
+        return d;
+    }
+
+    public int Width => _screen.Width;
+    public int Height => _screen.Height;
+
+    /// <summary>Dots per inch: 96 on a desktop at scale 1, more on a scaled high-density display.</summary>
+    public float Dpi => _screen.Dpi;
+}

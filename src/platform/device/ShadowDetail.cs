@@ -1,0 +1,8 @@
+namespace Skyrail.Platform.Device;
+
+public enum ShadowDetail
+{
+    Off,
+    Simple,
+    Soft,
+}
