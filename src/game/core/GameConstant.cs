@@ -1,0 +1,22 @@
+namespace Skyrail.Game.Core;
+
+/// <summary>Values shared by the scenes of one run; the nitrous count itself lives only in the store.</summary>
+public static class GameConstant
+{
+    /// <summary>The bike to spawn in the gameplay scene.</summary>
+    public static int vehicleNo;
+
+    // No copy in memory: every reader sees the latest pickup or boost at once.
+    public static int GetNos()
+    {
+        int nos = GameContext.Prefs.GetInt(PrefsKeys.Nos, 0);
+        GameContext.Log("CurrNos: " + nos);
+        return nos;
+    }
+
+    public static void SetNos(int i)
+    {
+        GameContext.Prefs.SetInt(PrefsKeys.Nos, i);
+        GameContext.Log("set nos" + i);
+    }
+}
