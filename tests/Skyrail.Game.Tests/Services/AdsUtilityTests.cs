@@ -16,15 +16,13 @@ public class AdsUtilityTests
     public void Every_third_interstitial_request_shows_placement_0()
     {
         using var world = new GameWorld();
-        var ads = GameContext.Ads!;
-        var placements = new List<object?>();
-        for (int i = 0; i < 7; i++)
-        {
-            AdsUtility.showAd(5);
-            placements.Add(world.Ads("interstitial").Last()["placement"]);
-            ads.CloseCard();
-        }
-        Assert.Equal([5, 5, 0, 5, 5, 0, 5], placements);
+        for (int i = 0; i < 7; i++) AdsUtility.showAd(5);
+
+        var shown = world.Ads("interstitial").Where(e => (string)e["action"]! == "show").ToList();
+        Assert.Equal([5, 5, 0, 5, 5, 0, 5], shown.Select(e => e["placement"]));
+        // Each request takes the screen, even with the last card never closed.
+        Assert.All(shown, e => Assert.Equal(true, e["shown"]));
+        Assert.Equal(5, GameContext.Ads!.Card?.Placement);
     }
 
     public static TheoryData<int, int, float, BigBannerPosition, AdRect> Banners => new()

@@ -80,11 +80,14 @@ public sealed class AdService
     /// <summary>The big banner keeps its own copy of the consent answer.</summary>
     public void SetBigBannerConsent(bool consent) => BigBannerConsent = consent;
 
+    /// <summary>Shows an interstitial in place of any open one; a rewarded clip that is playing keeps the screen.</summary>
     public void ShowInterstitial(int placement)
     {
-        bool shown = Card is null;
+        bool shown = Card?.Kind != AdCardKind.Rewarded;
         Write("interstitial", ("placement", placement), ("action", "show"), ("shown", shown));
-        if (shown) Open(AdCardKind.Interstitial, placement, double.PositiveInfinity);
+        if (!shown) return;
+        if (Card is { } old) Close(old, "replaced");
+        Open(AdCardKind.Interstitial, placement, double.PositiveInfinity);
     }
 
     public void ShowBanner(int placement)
