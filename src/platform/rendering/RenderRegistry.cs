@@ -1,0 +1,33 @@
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Rendering;
+
+/// <summary>
+/// The drawable components that are live right now, kept by the engine rather than by a scene so that
+/// objects carried across a scene load stay drawn. Components join when enabled and leave when disabled.
+/// </summary>
+public sealed class RenderRegistry
+{
+    public LiveSet<Camera> Cameras { get; } = new();
+    public LiveSet<MeshRenderer> Renderers { get; } = new();
+    public LiveSet<DirectionalLight> Lights { get; } = new();
+    public LiveSet<ParticleSystem> Particles { get; } = new();
+    public StaticBatchSet StaticBatches { get; } = new();
+
+    public static RenderRegistry Of(Engine engine)
+    {
+        var r = engine.GetService<RenderRegistry>();
+        if (r is null)
+        {
+            r = new RenderRegistry();
+            engine.SetService(r);
+            // Particle systems carried across a load keep moving in the new scene.
+            var registry = r;
+            engine.Scenes.Loaded += scene =>
+            {
+                if (registry.Particles.Count > 0) scene.System<ParticleSimulation>();
+            };
+        }
+        return r;
+    }
+}

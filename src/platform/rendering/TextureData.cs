@@ -1,0 +1,63 @@
+namespace Skyrail.Platform.Rendering;
+
+/// <summary>
+/// An image for materials and sprites: RGBA pixels made in code, or a file loaded by the backend when a
+/// window exists. Plain data headless; the backend uploads it once per scene (again after <see cref="MarkChanged"/>).
+/// </summary>
+public sealed class TextureData
+{
+    private TextureData(string name, int width, int height, byte[]? pixels, string? path)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        FilePath = path;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Width × height × 4 bytes, rows from the top; null for a file texture.</summary>
+    public byte[]? Pixels { get; }
+
+    /// <summary>An image file (PNG …) read by the backend; null for a texture made in code.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Smooth sampling with mipmaps; off gives crisp pixels.</summary>
+    public bool Smooth { get; init; } = true;
+
+    /// <summary>Repeats beyond 0…1 (roads, ground); off clamps at the edges (sprites).</summary>
+    public bool Repeat { get; init; } = true;
+
+    public int Version { get; private set; }
+    public void MarkChanged() => Version++;
+
+    public static TextureData FromPixels(string name, int width, int height, byte[] rgba, bool smooth = true, bool repeat = true)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        if (rgba.Length != width * height * 4) throw new ArgumentException($"expected {width * height * 4} bytes, got {rgba.Length}", nameof(rgba));
+        return new TextureData(name, width, height, rgba, null) { Smooth = smooth, Repeat = repeat };
+    }
+
+    public static TextureData FromFile(string path, bool smooth = true, bool repeat = true)
+        => new(Path.GetFileNameWithoutExtension(path), 0, 0, null, path) { Smooth = smooth, Repeat = repeat };
+
+    /// <summary>A texture of <paramref name="width"/> × <paramref name="height"/> whose pixels come from a function of (x, y).</summary>
+    public static TextureData Generate(string name, int width, int height, Func<int, int, Rgba> pixel, bool smooth = true, bool repeat = true)
+    {
+        var data = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var c = pixel(x, y);
+                int k = (y * width + x) * 4;
+                data[k] = Rgba.ToByte(c.R);
+                data[k + 1] = Rgba.ToByte(c.G);
+                data[k + 2] = Rgba.ToByte(c.B);
+                data[k + 3] = Rgba.ToByte(c.A);
+            }
+        return FromPixels(name, width, height, data, smooth, repeat);
+    }
+}

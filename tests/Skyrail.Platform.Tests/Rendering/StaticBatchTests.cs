@@ -1,0 +1,103 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Tests.Rendering;
+
+public class StaticBatchTests
+{
+    private static readonly MeshData Block = MeshBuilder.Box(new Vector3(2, 1, 2));
+    private static readonly Material Asphalt = Material.Lit(new Rgba(0.2f, 0.2f, 0.2f), "asphalt");
+    private static readonly Material Paint = Material.Lit(new Rgba(1f, 0.4f, 0f), "paint");
+
+    private static (Engine engine, Dictionary<string, MeshRenderer> r) Course()
+    {
+        var r = new Dictionary<string, MeshRenderer>();
+        var engine = TestWorld.Make(s =>
+        {
+            void Add(string name, Vector3 at, Material m, bool isStatic = true, string layer = "Default")
+            {
+                var o = s.CreateObject(name);
+                o.Transform.Position = at;
+                o.Layer = Layers.NameToLayer(layer);
+                r[name] = o.AddComponent<MeshRenderer>(x => { x.Mesh = Block; x.Material = m; x.IsStatic = isStatic; });
+            }
+            Add("road1", new(0, 0, 0), Asphalt);
+            Add("road2", new(0, 0, 20), Asphalt);
+            Add("road3", new(0, 0, 40), Asphalt);
+            Add("barrier1", new(5, 0, 10), Paint);
+            Add("barrier2", new(6, 0, 30), Paint);
+            Add("barrier3", new(-6, 0, 30), Paint);
+            Add("farRoad", new(0, 0, 900), Asphalt);
+            Add("sign", new(3, 0, 3), Paint, layer: "Props");
+            Add("bike", new(0, 1, 0), Paint, isStatic: false);
+        });
+        return (engine, r);
+    }
+
+    [Fact]
+    public void Static_renderers_merge_by_material_layer_and_patch_of_ground()
+    {
+        // Patches are 160 m squares from the origin: barrier3 at x = −6 lies in the patch next to barrier1's.
+        var (engine, r) = Course();
+        var set = RenderRegistry.Of(engine).StaticBatches;
+        set.Refresh(RenderRegistry.Of(engine).Renderers);
+
+        var groups = set.Batches.Select(b => (b.Material.Name, b.Layer, string.Join(",", b.Members.Select(m => m.Name).OrderBy(n => n)))).OrderBy(g => g.Item3).ToList();
+        Assert.Equal(new[]
+        {
+            ("paint", 0, "barrier1,barrier2"),
+            ("paint", 0, "barrier3"),
+            ("asphalt", 0, "farRoad"),
+            ("asphalt", 0, "road1,road2,road3"),
+            ("paint", Layers.NameToLayer("Props"), "sign"),
+        }, groups);
+        Assert.Null(r["bike"].Batch);
+        var roads = set.Batches.Single(b => b.Members.Count == 3);
+        Assert.Equal(3 * Block.VertexCount, roads.Mesh.VertexCount);
+        Assert.Equal(new Vector3(-1, -0.5f, -1), roads.Bounds.Min);
+        Assert.Equal(new Vector3(1, 0.5f, 41), roads.Bounds.Max);
+    }
+
+    [Fact]
+    public void Changing_a_member_takes_only_its_batch_apart_and_merges_the_rest_again()
+    {
+        var (engine, r) = Course();
+        var registry = RenderRegistry.Of(engine);
+        var set = registry.StaticBatches;
+        set.Refresh(registry.Renderers);
+        var roads = r["road1"].Batch!;
+        var barriers = r["barrier1"].Batch!;
+
+        r["road2"].SceneObject.SetActive(false);
+        set.Refresh(registry.Renderers);
+        Assert.True(roads.Dissolved);
+        Assert.Contains(roads.Mesh, set.Released);
+        Assert.Same(barriers, r["barrier1"].Batch);
+        var again = r["road1"].Batch!;
+        Assert.Equal(new[] { "road1", "road3" }, again.Members.Select(m => m.Name).OrderBy(n => n));
+        Assert.Equal(2 * Block.VertexCount, again.Mesh.VertexCount);
+
+        r["road3"].Transform.Position = new Vector3(0, 5, 40);
+        set.Refresh(registry.Renderers);
+        Assert.Equal(5.5f, r["road3"].Batch!.Bounds.Max.Y);
+
+        r["road3"].Visible = false;
+        set.Refresh(registry.Renderers);
+        Assert.Null(r["road3"].Batch);
+        Assert.Single(r["road1"].Batch!.Members);
+    }
+
+    [Fact]
+    public void A_refresh_with_nothing_changed_keeps_every_batch()
+    {
+        var (engine, _) = Course();
+        var registry = RenderRegistry.Of(engine);
+        registry.StaticBatches.Refresh(registry.Renderers);
+        var before = registry.StaticBatches.Batches.ToArray();
+        engine.Advance(0.5);
+        registry.StaticBatches.Refresh(registry.Renderers);
+        Assert.Equal(before, registry.StaticBatches.Batches);
+        Assert.Equal(1, registry.StaticBatches.RebuildCount);
+    }
+}
