@@ -1,0 +1,7 @@
+namespace Skyrail.Platform.Ui;
+
+public enum FontWeight
+{
+    Regular,
+    Bold,
+}

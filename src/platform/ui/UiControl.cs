@@ -1,0 +1,70 @@
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Input;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Ui;
+
+/// <summary>
+/// Something the player presses or drags. It takes the pointer only while it is shown, enabled and
+/// <see cref="Interactable"/>, and only where it is the top-most thing under the pointer. Its look
+/// follows its state through the tint of its <see cref="Target"/> graphic (the one on its own object
+/// unless set).
+/// </summary>
+public abstract class UiControl : Component
+{
+    private bool _interactable = true;
+    private UiGraphic? _target;
+
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            if (!value && SceneObject is not null) UiSystem.Of(Engine).Cancel(this);
+        }
+    }
+
+    public UiGraphic? Target
+    {
+        get => _target ?? GetComponent<UiGraphic>();
+        set => _target = value;
+    }
+
+    public Rgba HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
+    public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.82f);
+    public Rgba DisabledTint { get; set; } = new(0.55f, 0.55f, 0.6f, 0.75f);
+
+    /// <summary>The mouse is over it (mice only; a finger has no hover).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>A pointer went down on it and has not let go.</summary>
+    public bool IsPressed => PressCount > 0;
+
+    internal int PressCount;
+
+    /// <summary>Whether the pointer reaches it now: shown, enabled, interactable and in no group that lets the pointer through.</summary>
+    public bool AcceptsPointer => IsActiveAndEnabled && _interactable && UiSystem.GroupsAllowPointer(SceneObject);
+
+    internal virtual void HandleDown(Pointer p, UiBox screen) { }
+    internal virtual void HandleDrag(Pointer p, UiBox screen) { }
+    internal virtual void HandleUp(Pointer p, bool over, bool cancelled) { }
+
+    protected override void OnDisabled()
+    {
+        UiSystem.Of(Engine).Cancel(this);
+        IsHovered = false;
+        ShowState();
+    }
+
+    protected override void OnLateFrame() => ShowState();
+
+    /// <summary>Tints the target for the current state.</summary>
+    protected virtual void ShowState()
+    {
+        var t = Target;
+        if (t is null) return;
+        t.StateTint = !_interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Rgba.White;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Input;
+
+namespace Skyrail.Platform.Ui;
+
+/// <summary>
+/// The live canvases of the engine and the pointer routing between them. At the start of each frame
+/// every pointer goes to the top-most graphic under it that catches the pointer (canvases by sort order,
+/// within a canvas the last drawn first); if that graphic belongs to a control that accepts the pointer,
+/// the control gets it, otherwise nothing does. So a dialog's full-screen blocker keeps the clicks from
+/// what is behind it, and hidden or non-interactable controls never hear a thing.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<int, UiControl> _pressed = new();
+    private readonly List<UiDrawItem> _items = new();
+    private readonly List<UiDrawItem> _all = new();
+    private readonly List<UiGraphic> _graphics = new();
+    private UiControl? _hovered;
+    private int _registrations;
+
+    private UiSystem(Engine engine)
+    {
+        _engine = engine;
+        PointerState.Of(engine);
+        engine.FrameStarted += Route;
+    }
+
+    public static UiSystem Of(Engine engine)
+    {
+        var u = engine.GetService<UiSystem>();
+        if (u is null)
+        {
+            u = new UiSystem(engine);
+            engine.SetService(u);
+        }
+        return u;
+    }
+
+    /// <summary>Live canvases, bottom first.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    internal void Add(Canvas c)
+    {
+        if (_canvases.Contains(c)) return;
+        c.Registration = _registrations++;
+        _canvases.Add(c);
+        Sort();
+    }
+
+    internal void Remove(Canvas c) => _canvases.Remove(c);
+
+    private void Sort() => _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration));
+
+    /// <summary>The graphics of one canvas in drawing order, laid out for this frame. The list is reused by the next call.</summary>
+    public IReadOnlyList<UiDrawItem> Collect(Canvas canvas)
+    {
+        _items.Clear();
+        CollectInto(canvas, _items);
+        return _items;
+    }
+
+    private void CollectInto(Canvas canvas, List<UiDrawItem> into)
+    {
+        if (!canvas.IsActiveAndEnabled) return;
+        Visit(canvas.SceneObject, canvas.Rect, UiXform.Identity, canvas.Scale, 1f, true, into, root: true);
+    }
+
+    private void Visit(SceneObject o, UiBox parent, UiXform xf, float k, float alpha, bool blocks, List<UiDrawItem> into, bool root)
+    {
+        if (!o.ActiveInHierarchy) return;
+        UiBox local;
+        if (root) local = parent;
+        else (local, xf) = Layout.Step(o.GetComponent<UiRect>(), parent, xf);
+        var group = o.GetComponent<UiGroup>();
+        if (group is { IsActiveAndEnabled: true })
+        {
+            alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            blocks &= group.BlocksPointer;
+        }
+        _graphics.Clear();
+        o.GetComponents(_graphics);
+        if (_graphics.Count > 0)
+        {
+            var screen = xf.Apply(local).Scaled(k);
+            foreach (var g in _graphics)
+                if (g.IsActiveAndEnabled) into.Add(new UiDrawItem(g, screen, k * xf.S, alpha, blocks && g.BlocksPointer));
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (c.GetComponent<Canvas>() is not null) continue;
+            Visit(c, local, xf, k, alpha, blocks, into, root: false);
+        }
+    }
+
+    /// <summary>The top-most graphic under a screen point that catches the pointer, or null.</summary>
+    public UiGraphic? HitTest(Vector2 screen)
+    {
+        CollectAll();
+        return HitCollected(screen);
+    }
+
+    private void CollectAll()
+    {
+        _all.Clear();
+        foreach (var c in _canvases) CollectInto(c, _all);
+    }
+
+    private UiGraphic? HitCollected(Vector2 screen)
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+            if (_all[i].BlocksPointer && _all[i].Screen.Contains(screen)) return _all[i].Graphic;
+        return null;
+    }
+
+    /// <summary>The control that a pointer at this point would reach, or null.</summary>
+    public UiControl? ControlAt(Vector2 screen)
+    {
+        CollectAll();
+        return ControlOf(HitCollected(screen));
+    }
+
+    private static UiControl? ControlOf(UiGraphic? g)
+    {
+        var c = g?.SceneObject.GetComponentInParent<UiControl>();
+        return c is { AcceptsPointer: true } ? c : null;
+    }
+
+    /// <summary>Whether no group above <paramref name="o"/> lets the pointer through.</summary>
+    internal static bool GroupsAllowPointer(SceneObject o)
+    {
+        for (var p = o; p is not null; p = p.Parent)
+        {
+            var g = p.GetComponent<UiGroup>();
+            if (g is { IsActiveAndEnabled: true, BlocksPointer: false }) return false;
+            if (p.GetComponent<Canvas>() is not null) break;
+        }
+        return true;
+    }
+
+    /// <summary>Ends every press on a control that stops taking the pointer; it hears a cancelled release.</summary>
+    internal void Cancel(UiControl control)
+    {
+        foreach (var (id, c) in _pressed.ToArray())
+        {
+            if (!ReferenceEquals(c, control)) continue;
+            _pressed.Remove(id);
+            control.PressCount = Math.Max(0, control.PressCount - 1);
+            Safely(control, () => control.HandleUp(default, over: false, cancelled: true));
+        }
+    }
+
+    private void Route()
+    {
+        var pointers = PointerState.Of(_engine).Pointers;
+        UiControl? hover = null;
+        if (pointers.Count > 0) CollectAll();
+        foreach (var p in pointers)
+        {
+            var over = ControlOf(HitCollected(p.Position));
+            if (p.Id == Pointer.MouseId) hover = over;
+            if (p.WentDown && over is not null)
+            {
+                _pressed[p.Id] = over;
+                over.PressCount++;
+                var target = over;
+                Safely(target, () => target.HandleDown(p, target.SceneObject.GetComponent<UiRect>()?.ScreenRect ?? default));
+            }
+            else if (_pressed.TryGetValue(p.Id, out var held))
+            {
+                if (p.Held) Safely(held, () => held.HandleDrag(p, held.SceneObject.GetComponent<UiRect>()?.ScreenRect ?? default));
+                if (p.WentUp)
+                {
+                    _pressed.Remove(p.Id);
+                    held.PressCount = Math.Max(0, held.PressCount - 1);
+                    bool isOver = ReferenceEquals(over, held);
+                    Safely(held, () => held.HandleUp(p, isOver, cancelled: false));
+                }
+            }
+        }
+        if (!ReferenceEquals(hover, _hovered))
+        {
+            if (_hovered is not null) _hovered.IsHovered = false;
+            if (hover is not null) hover.IsHovered = true;
+            _hovered = hover;
+        }
+        foreach (var (_, c) in _pressed.ToArray())
+            if (!c.AcceptsPointer) Cancel(c);
+    }
+
+    private void Safely(UiControl c, Action a)
+    {
+        try { a(); }
+        catch (Exception e) when (e is not ComponentException)
+        {
+            _engine.HandleComponentException(e, c);
+        }
+    }
+}
