@@ -1,6 +1,8 @@
+using Skyrail.Game.Audio;
 using Skyrail.Game.Core;
 using Skyrail.Game.Frontend;
 using Skyrail.Game.Services;
+using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Tests;
@@ -14,6 +16,8 @@ public sealed class GameWorld : IDisposable
         AdsUtility.ad_Counter = 0;
         MyStoreHandler.myStoreInstance = null;
         MenuCoinLabels.Current = null;
+        SoundManager_Script._instance = null;
+        AudioListener.Volume = 1f;
 
         Engine = new Engine(prefs ?? new Prefs(null)) { RethrowExceptions = true };
         Engine.LogSink = Logged.Add;
