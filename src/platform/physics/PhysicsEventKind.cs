@@ -1,0 +1,9 @@
+namespace Skyrail.Platform.Physics;
+
+internal enum PhysicsEventKind
+{
+    TriggerEntered,
+    TriggerExited,
+    CollisionStarted,
+    CollisionEnded,
+}

@@ -1,0 +1,105 @@
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Physics;
+
+/// <summary>
+/// Trigger and collision calls collected during a step (and by colliders leaving the world), handed to
+/// both sides after the step: to the components on each collider's object and, when it differs, on its
+/// body's object. Only live components hear them. A call made while handing out (a volume that switches
+/// something off) joins the same round.
+/// </summary>
+internal sealed class PhysicsEventQueue
+{
+    private readonly List<PhysicsEvent> _events = new();
+    private readonly List<Component> _buffer = new();
+    private bool _dispatching;
+
+    public int Count => _events.Count;
+
+    public void Add(in PhysicsEvent e) => _events.Add(e);
+
+    public void Dispatch(Engine engine)
+    {
+        if (_dispatching || _events.Count == 0) return;
+        _dispatching = true;
+        try
+        {
+            for (int i = 0; i < _events.Count; i++)
+            {
+                var e = _events[i];
+                bool trigger = e.Kind is PhysicsEventKind.TriggerEntered or PhysicsEventKind.TriggerExited;
+                if (trigger)
+                {
+                    NotifyTrigger(engine, e.Kind, e.A, e.BodyA, e.B);
+                    NotifyTrigger(engine, e.Kind, e.B, e.BodyB, e.A);
+                }
+                else
+                {
+                    var forA = new Collision { Collider = e.B, RigidBody = e.BodyB, RelativeVelocity = e.RelativeVelocity };
+                    var forB = new Collision { Collider = e.A, RigidBody = e.BodyA, RelativeVelocity = -e.RelativeVelocity };
+                    NotifyCollision(engine, e.Kind, e.A, e.BodyA, forA);
+                    NotifyCollision(engine, e.Kind, e.B, e.BodyB, forB);
+                }
+            }
+        }
+        finally
+        {
+            _events.Clear();
+            _dispatching = false;
+        }
+    }
+
+    private void NotifyTrigger(Engine engine, PhysicsEventKind kind, Collider self, RigidBody? body, Collider other)
+    {
+        Collect(self.SceneObject, body?.SceneObject);
+        try
+        {
+            for (int i = 0; i < _buffer.Count; i++)
+            {
+                var c = _buffer[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (kind == PhysicsEventKind.TriggerEntered) c.CallTriggerEntered(other);
+                    else c.CallTriggerExited(other);
+                }
+                catch (Exception ex) when (ex is not ComponentException) { engine.HandleComponentException(ex, c); }
+            }
+        }
+        finally { _buffer.Clear(); }
+    }
+
+    private void NotifyCollision(Engine engine, PhysicsEventKind kind, Collider self, RigidBody? body, Collision collision)
+    {
+        Collect(self.SceneObject, body?.SceneObject);
+        try
+        {
+            for (int i = 0; i < _buffer.Count; i++)
+            {
+                var c = _buffer[i];
+                if (!c.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (kind == PhysicsEventKind.CollisionStarted) c.CallCollisionStarted(collision);
+                    else c.CallCollisionEnded(collision);
+                }
+                catch (Exception ex) when (ex is not ComponentException) { engine.HandleComponentException(ex, c); }
+            }
+        }
+        finally { _buffer.Clear(); }
+    }
+
+    /// <summary>Copies the components first, so a handler that adds or removes components does not upset the walk.</summary>
+    private void Collect(SceneObject own, SceneObject? bodyObject)
+    {
+        _buffer.Clear();
+        if (own.IsDestroyed) return;
+        var comps = own.Components;
+        for (int i = 0; i < comps.Count; i++) _buffer.Add(comps[i]);
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, own) && !bodyObject.IsDestroyed)
+        {
+            comps = bodyObject.Components;
+            for (int i = 0; i < comps.Count; i++) _buffer.Add(comps[i]);
+        }
+    }
+}

@@ -1,0 +1,624 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyrail.Platform.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Skyrail.Platform.Physics;
+
+/// <summary>
+/// The scene's physics: one Jitter2 world, made when the first body or collider of the scene goes live
+/// (<c>scene.System&lt;PhysicsWorld&gt;()</c>) and disposed with the scene. The engine's fixed step drives it:
+/// <list type="number">
+/// <item>before the world moves: transforms that code moved since the last step go into Jitter (a teleport),
+/// <see cref="RigidBody.MovePosition"/> targets and the collected forces become velocities;</item>
+/// <item>the world steps, single-threaded (faster than Jitter's thread pool at this size);</item>
+/// <item>after it: the poses of awake bodies are written back to their transforms, trigger overlaps are
+/// compared with the last step's, and the trigger and collision calls go out.</item>
+/// </list>
+/// Nothing on this path allocates once the scene is built.
+/// </summary>
+/// <remarks>
+/// Substeps and continuous collision, as measured with <c>bench/physics -- --tunnel</c> (a 0.5 × 1 × 2 m,
+/// 200 kg box shot at a one-triangle wall, a 0.1 m box wall and a 20° ramp mesh, 20 trials each with
+/// random offsets and headings, 0.02 s steps):
+/// without CCD the box passes through the thin walls in most trials from 40 u/s on, whatever the
+/// substeps (1, 2 or 4); with <see cref="RigidBody.EnableCcd"/> it passes in none of the trials up to 80 u/s,
+/// with 1, 2 or 4 substeps. Substeps do not stop tunnelling but keep stiff springs and stacked contacts
+/// stable, and a second one costs little at this body count, so the world uses 2 substeps and the
+/// bike turns CCD on. A trigger volume thinner than speed × step is caught by the CCD contact that Jitter
+/// predicts within the step (see <see cref="TriggerFilter"/>): a 0.3 m sphere at 60 u/s through a 0.1 m
+/// volume enters and leaves once with CCD on; without CCD it is missed.
+/// </remarks>
+public sealed class PhysicsWorld : SceneSystem
+{
+    /// <summary>Jitter substeps per engine step; see the remarks for the measurement behind it.</summary>
+    public const int DefaultSubsteps = 2;
+
+    private readonly World _world;
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<Collider> _staticColliders = new();
+    private readonly Dictionary<ulong, Collider> _shapeOwner = new();
+    private readonly List<Collider> _colliderScratch = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<IDynamicTreeProxy> _proxyScratch = new();
+    private readonly PhysicsEventQueue _events = new();
+    private readonly PhysicsQueries _queries;
+    private bool _disposed;
+    private static int _nextColliderId;
+
+    public PhysicsWorld()
+    {
+        _world = new World
+        {
+            SubstepCount = DefaultSubsteps,
+            Gravity = new JVector(0f, -9.81f, 0f),
+        };
+        _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+        _queries = new PhysicsQueries(this);
+    }
+
+    public override int Order => -100;
+
+    internal World Jitter => _world;
+    internal TriggerTracker Triggers { get; } = new();
+    internal ContactTracker Contacts { get; } = new();
+
+    /// <summary>The length of the step now being taken (the filter needs it for its continuous-collision check).</summary>
+    internal float CurrentStep { get; private set; } = 0.02f;
+
+    public Vector3 Gravity
+    {
+        get => _world.Gravity.ToV();
+        set => _world.Gravity = value.ToJ();
+    }
+
+    /// <summary>Jitter substeps per step (at least 1).</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Max(1, value);
+    }
+
+    public int BodyCount => _bodies.Count;
+    public int StaticColliderCount => _staticColliders.Count;
+
+    /// <summary>Pairs of colliders overlapping a trigger as of the last step.</summary>
+    public int TriggerOverlapCount => Triggers.InsideCount;
+
+    // ---- queries ----
+
+    /// <summary>
+    /// The nearest solid collider along the ray, within <paramref name="maxDistance"/>: triggers, colliders
+    /// on layers outside <paramref name="layerMask"/> and those of <paramref name="ignore"/> are passed.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.All, RigidBody? ignore = null)
+        => _queries.Raycast(origin, direction, maxDistance, out hit, layerMask, ignore);
+
+    /// <summary>Sweeps a ball of <paramref name="radius"/> along the ray; as <see cref="Raycast"/>, with the distance its centre travelled.</summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.All, RigidBody? ignore = null)
+        => _queries.SphereCast(origin, radius, direction, maxDistance, out hit, layerMask, ignore);
+
+    internal Collider? ColliderOf(IDynamicTreeProxy proxy)
+        => proxy is Shape s && _shapeOwner.TryGetValue(s.ShapeId, out var c) ? c : null;
+
+    internal Collider? ColliderOf(ulong shapeId) => _shapeOwner.TryGetValue(shapeId, out var c) ? c : null;
+
+    // ---- bodies ----
+
+    internal void AddBody(RigidBody rb)
+    {
+        if (_disposed || rb.World is not null) return;
+        var t = rb.Transform;
+        var jb = _world.CreateRigidBody();
+        jb.Tag = rb;
+        jb.Position = t.Position.ToJ();
+        jb.Orientation = t.Rotation.ToJ();
+        jb.AffectedByGravity = rb.UseGravity;
+        jb.EnableCcd = rb.EnableCcd;
+        jb.AllowedMotion = RigidBody.ToMotionAxes(rb.Constraints);
+        jb.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
+        HookContacts(jb);
+        rb.World = this;
+        rb.JBody = jb;
+        rb.DampingStep = -1f;
+        rb.SyncedVersion = t.Version;
+        rb.PrevPosition = rb.CurrPosition = t.Position;
+        rb.PrevRotation = rb.CurrRotation = t.Rotation;
+        _bodies.Add(rb);
+
+        // Colliders below it that were static (or on a body further up) join it.
+        _colliderScratch.Clear();
+        rb.SceneObject.GetComponentsInChildren(_colliderScratch);
+        foreach (var c in _colliderScratch)
+        {
+            if (c.World != this || c.StaticOnly || !ReferenceEquals(FindBody(c), rb)) continue;
+            Detach(c);
+            AttachToBody(c, rb);
+        }
+        _colliderScratch.Clear();
+        UpdateMass(rb);
+        ApplyMotionType(rb);
+        var (v, w) = rb.TakeStoredVelocity();
+        if (!rb.IsKinematic && (v != Vector3.Zero || w != Vector3.Zero))
+        {
+            jb.Velocity = v.ToJ();
+            jb.AngularVelocity = w.ToJ();
+        }
+    }
+
+    internal void RemoveBody(RigidBody rb)
+    {
+        if (rb.World != this || rb.JBody is not { } jb) return;
+        rb.StoreVelocity(jb.Velocity.ToV(), jb.AngularVelocity.ToV());
+        _colliderScratch.Clear();
+        _colliderScratch.AddRange(rb.Colliders);
+        foreach (var c in _colliderScratch)
+        {
+            // Colliders whose object is going away leave the world with it; the rest fall back to
+            // a body further up, or to static geometry.
+            if (GoingAway(c)) RemoveCollider(c);
+            else
+            {
+                Detach(c);
+                Place(c, except: rb);
+            }
+        }
+        _colliderScratch.Clear();
+        rb.Colliders.Clear();
+        _bodies.Remove(rb);
+        _world.Remove(jb);
+        rb.World = null;
+        rb.JBody = null;
+    }
+
+    /// <summary>
+    /// Whether the collider is about to be switched off with its object: while an object is deactivated or
+    /// destroyed, the flags of the objects below it are brought up to date only as the walk reaches them.
+    /// </summary>
+    private static bool GoingAway(Collider c)
+    {
+        if (!c.IsActiveAndEnabled) return true;
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+            if (!o.ActiveSelf || !o.ActiveInHierarchy || o.IsDestroyed || o.PendingDestroy) return true;
+        return false;
+    }
+
+    /// <summary>Kinematic or dynamic, as the component says; either way the body starts from rest.</summary>
+    internal void ApplyMotionType(RigidBody rb)
+    {
+        if (rb.JBody is not { } jb) return;
+        PushPose(rb);
+        jb.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        if (!rb.IsKinematic) jb.SetActivationState(true);
+    }
+
+    /// <summary>Mass from the component, inertia from the solid shapes (unit density) scaled to that mass.</summary>
+    internal void UpdateMass(RigidBody rb)
+    {
+        if (rb.JBody is not { } jb) return;
+        var inertia = JSymmetricMatrix.Zero;
+        float shapeMass = 0f;
+        foreach (var c in rb.Colliders)
+        {
+            if (c.IsTrigger) continue;
+            foreach (var s in c.Shapes)
+            {
+                s.CalculateMassInertia(out var si, out _, out float sm);
+                inertia = Add(inertia, si);
+                shapeMass += sm;
+            }
+        }
+        float mass = rb.Mass;
+        // No solid shape: take a ball of half a metre, so torques still turn it sensibly.
+        inertia = shapeMass > 1e-9f ? inertia * (mass / shapeMass) : JSymmetricMatrix.Identity * (0.1f * mass);
+        jb.SetMassInertia(inertia, mass, false);
+    }
+
+    private static JSymmetricMatrix Add(in JSymmetricMatrix a, in JSymmetricMatrix b)
+    {
+        var r = a;
+        r.M11 += b.M11; r.M12 += b.M12; r.M13 += b.M13;
+        r.M22 += b.M22; r.M23 += b.M23; r.M33 += b.M33;
+        return r;
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider c)
+    {
+        if (_disposed || c.World is not null) return;
+        if (c.PhysicsId == 0) c.PhysicsId = Interlocked.Increment(ref _nextColliderId);
+        Place(c, except: null);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.World != this) return;
+        Triggers.Remove(c, _events);
+        Detach(c);
+        c.World = null;
+    }
+
+    /// <summary>After a change of trigger flag or size: the same collider, new shapes, on the same body.</summary>
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.World != this) return;
+        var rb = c.Body;
+        Detach(c);
+        if (rb is not null && rb.World == this) AttachToBody(c, rb);
+        else AttachStatic(c);
+        if (rb is not null) UpdateMass(rb);
+    }
+
+    internal void UpdateMaterial(Collider c)
+    {
+        if (c.JBody is not { } jb) return;
+        var source = c;
+        if (c.Body is { } rb)
+        {
+            foreach (var other in rb.Colliders)
+                if (!other.IsTrigger) { source = other; break; }
+            if (!ReferenceEquals(source, c)) return;
+        }
+        jb.Friction = source.Friction;
+        jb.Restitution = source.Bounciness;
+    }
+
+    /// <summary>On the nearest live body above it (other than <paramref name="except"/>), or static.</summary>
+    private void Place(Collider c, RigidBody? except)
+    {
+        c.World = this;
+        var rb = c.StaticOnly ? null : FindBody(c, except);
+        if (rb is not null)
+        {
+            AttachToBody(c, rb);
+            UpdateMass(rb);
+        }
+        else AttachStatic(c);
+    }
+
+    private RigidBody? FindBody(Collider c, RigidBody? except = null)
+    {
+        for (var o = c.SceneObject; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is RigidBody rb && !ReferenceEquals(rb, except) && rb.World == this && rb.JBody is not null)
+                    return rb;
+        }
+        return null;
+    }
+
+    private void AttachToBody(Collider c, RigidBody rb)
+    {
+        var bodyT = rb.Transform;
+        var t = c.Transform;
+        var invBody = Quaternion.Conjugate(bodyT.Rotation);
+        var placement = new ShapePlacement(
+            Quaternion.Normalize(invBody * t.Rotation),
+            Vector3.Transform(t.Position - bodyT.Position, invBody),
+            t.LossyScale);
+        c.Body = rb;
+        c.JBody = rb.JBody;
+        c.OwnsJBody = false;
+        AddShapes(c, rb.JBody!, placement);
+        rb.Colliders.Add(c);
+        UpdateMaterial(c);
+    }
+
+    private void AttachStatic(Collider c)
+    {
+        var t = c.Transform;
+        var jb = _world.CreateRigidBody();
+        jb.MotionType = MotionType.Static;
+        jb.Position = t.Position.ToJ();
+        jb.Orientation = t.Rotation.ToJ();
+        HookContacts(jb);
+        c.Body = null;
+        c.JBody = jb;
+        c.OwnsJBody = true;
+        c.SyncedVersion = t.Version;
+        AddShapes(c, jb, new ShapePlacement(Quaternion.Identity, Vector3.Zero, t.LossyScale));
+        jb.Friction = c.Friction;
+        jb.Restitution = c.Bounciness;
+        _staticColliders.Add(c);
+    }
+
+    private void AddShapes(Collider c, JBody jb, in ShapePlacement placement)
+    {
+        _shapeScratch.Clear();
+        c.BuildShapes(_shapeScratch, placement);
+        foreach (var s in _shapeScratch)
+        {
+            c.Shapes.Add(s);
+            _shapeOwner[s.ShapeId] = c;
+        }
+        if (_shapeScratch.Count > 0) jb.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+        _shapeScratch.Clear();
+    }
+
+    /// <summary>Takes the collider's shapes off its Jitter body; its contacts end with them.</summary>
+    private void Detach(Collider c)
+    {
+        Contacts.Remove(c, _events);
+        var jb = c.JBody;
+        if (jb is not null)
+        {
+            if (c.OwnsJBody)
+            {
+                _world.Remove(jb);
+                _staticColliders.Remove(c);
+            }
+            else if (c.Shapes.Count > 0 && jb.IsValid) jb.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        }
+        foreach (var s in c.Shapes) _shapeOwner.Remove(s.ShapeId);
+        c.Shapes.Clear();
+        if (c.Body is { } rb && rb.Colliders.Remove(c) && rb.JBody is not null) UpdateMass(rb);
+        c.Body = null;
+        c.JBody = null;
+        c.OwnsJBody = false;
+    }
+
+    // ---- contacts ----
+
+    private void HookContacts(JBody jb)
+    {
+        // Jitter raises a pair's events on both bodies; each pair is handled once, by its first body.
+        jb.BeginCollide += arbiter => { if (ReferenceEquals(arbiter.Body1, jb)) OnContact(arbiter, begin: true); };
+        jb.EndCollide += arbiter => { if (ReferenceEquals(arbiter.Body1, jb)) OnContact(arbiter, begin: false); };
+    }
+
+    private void OnContact(Arbiter arbiter, bool begin)
+    {
+        ref var key = ref arbiter.Handle.Data.Key;
+        var a = ColliderOf(key.Key1);
+        var b = ColliderOf(key.Key2);
+        if (a is null || b is null) return;
+        var rel = Velocity(b) - Velocity(a);
+        if (begin) Contacts.Began(a, b, rel, _events);
+        else Contacts.Ended(a, b, rel, _events);
+    }
+
+    private static Vector3 Velocity(Collider c) => c.JBody is { } jb && jb.MotionType == MotionType.Dynamic ? jb.Velocity.ToV() : Vector3.Zero;
+
+    // ---- the step ----
+
+    public override void PhysicsStep(float dt)
+    {
+        if (_disposed) return;
+        CurrentStep = dt;
+        BeforeStep(dt);
+        _world.Step(dt, false);
+        AfterStep(dt);
+        _events.Dispatch(Engine);
+    }
+
+    /// <summary>Calls queued outside a step (a volume switched off) go out within the same frame.</summary>
+    public override void Frame(float dt)
+    {
+        if (!_disposed) _events.Dispatch(Engine);
+    }
+
+    private void BeforeStep(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var jb = rb.JBody!;
+            if (rb.SyncedVersion != rb.Transform.Version) PushPose(rb);
+            if (rb.DampingStep != dt)
+            {
+                rb.DampingStep = dt;
+                jb.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
+            }
+            if (rb.IsKinematic) PrepareKinematic(rb, jb, dt);
+            else PrepareDynamic(rb, jb);
+        }
+        for (int i = 0; i < _staticColliders.Count; i++)
+        {
+            var c = _staticColliders[i];
+            var t = c.Transform;
+            if (c.SyncedVersion == t.Version) continue;
+            c.SyncedVersion = t.Version;
+            var jb = c.JBody!;
+            jb.Position = t.Position.ToJ();
+            jb.Orientation = t.Rotation.ToJ();
+        }
+    }
+
+    private static void PrepareDynamic(RigidBody rb, JBody jb)
+    {
+        if (rb.HasMovePosition || rb.HasMoveRotation)
+        {
+            if (rb.HasMovePosition) jb.Position = rb.MoveTargetPosition.ToJ();
+            if (rb.HasMoveRotation) jb.Orientation = rb.MoveTargetRotation.ToJ();
+            rb.HasMovePosition = rb.HasMoveRotation = false;
+            WritePose(rb, jb);
+            rb.PrevPosition = rb.CurrPosition;
+            rb.PrevRotation = rb.CurrRotation;
+        }
+        if (rb.PendingDeltaV != Vector3.Zero || rb.PendingDeltaW != Vector3.Zero)
+        {
+            jb.Velocity += rb.PendingDeltaV.ToJ();
+            jb.AngularVelocity += rb.PendingDeltaW.ToJ();
+            rb.PendingDeltaV = rb.PendingDeltaW = Vector3.Zero;
+            jb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>A kinematic body keeps still, except that a move target becomes the velocity that reaches it within the step.</summary>
+    private static void PrepareKinematic(RigidBody rb, JBody jb, float dt)
+    {
+        var v = JVector.Zero;
+        var w = JVector.Zero;
+        if (rb.HasMovePosition) v = ((rb.MoveTargetPosition - jb.Position.ToV()) / dt).ToJ();
+        if (rb.HasMoveRotation)
+        {
+            var q = jb.Orientation.ToQ();
+            var d = Quaternion.Normalize(rb.MoveTargetRotation * Quaternion.Conjugate(q));
+            if (d.W < 0f) d = -d;
+            float angle = 2f * MathF.Acos(Math.Clamp(d.W, -1f, 1f));
+            float sin = MathF.Sqrt(Math.Max(0f, 1f - d.W * d.W));
+            if (sin > 1e-6f) w = (new Vector3(d.X, d.Y, d.Z) / sin * (angle / dt)).ToJ();
+        }
+        rb.MovedKinematically = rb.HasMovePosition || rb.HasMoveRotation;
+        if (jb.Velocity != v) jb.Velocity = v;
+        if (jb.AngularVelocity != w) jb.AngularVelocity = w;
+    }
+
+    private void AfterStep(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var jb = rb.JBody!;
+            if (rb.IsKinematic)
+            {
+                if (rb.MovedKinematically)
+                {
+                    // Land exactly on the target, then stand still again.
+                    if (rb.HasMovePosition) jb.Position = rb.MoveTargetPosition.ToJ();
+                    if (rb.HasMoveRotation) jb.Orientation = rb.MoveTargetRotation.ToJ();
+                    jb.Velocity = JVector.Zero;
+                    jb.AngularVelocity = JVector.Zero;
+                    rb.HasMovePosition = rb.HasMoveRotation = false;
+                    rb.MovedKinematically = false;
+                    StepPose(rb, jb);
+                }
+                else
+                {
+                    rb.PrevPosition = rb.CurrPosition;
+                    rb.PrevRotation = rb.CurrRotation;
+                }
+                FindKinematicOverlaps(rb);
+            }
+            else if (jb.IsActive) StepPose(rb, jb);
+            else
+            {
+                rb.PrevPosition = rb.CurrPosition;
+                rb.PrevRotation = rb.CurrRotation;
+            }
+        }
+        Triggers.EndStep(_events);
+    }
+
+    private static void StepPose(RigidBody rb, JBody jb)
+    {
+        rb.PrevPosition = rb.CurrPosition;
+        rb.PrevRotation = rb.CurrRotation;
+        WritePose(rb, jb);
+    }
+
+    private static void WritePose(RigidBody rb, JBody jb)
+    {
+        var p = jb.Position.ToV();
+        var q = jb.Orientation.ToQ();
+        rb.Transform.SetPositionAndRotation(p, q);
+        rb.SyncedVersion = rb.Transform.Version;
+        rb.CurrPosition = p;
+        rb.CurrRotation = q;
+    }
+
+    /// <summary>The transform was moved by code: the body jumps there, and drawing does not smear the jump.</summary>
+    private static void PushPose(RigidBody rb)
+    {
+        var t = rb.Transform;
+        var jb = rb.JBody!;
+        var p = t.Position;
+        var q = t.Rotation;
+        jb.Position = p.ToJ();
+        jb.Orientation = q.ToJ();
+        rb.SyncedVersion = t.Version;
+        rb.PrevPosition = rb.CurrPosition = p;
+        rb.PrevRotation = rb.CurrRotation = q;
+    }
+
+    /// <summary>
+    /// Jitter never tests a kinematic body against static or sleeping shapes, so its trigger overlaps are
+    /// found here: shapes whose boxes meet, then an exact overlap test.
+    /// </summary>
+    private void FindKinematicOverlaps(RigidBody rb)
+    {
+        var jbA = rb.JBody!;
+        var tree = _world.DynamicTree;
+        foreach (var c in rb.Colliders)
+        {
+            foreach (var sa in c.Shapes)
+            {
+                _proxyScratch.Clear();
+                var box = sa.WorldBoundingBox;
+                tree.Query(_proxyScratch, box);
+                for (int i = 0; i < _proxyScratch.Count; i++)
+                {
+                    if (_proxyScratch[i] is not RigidBodyShape sb) continue;
+                    var other = ColliderOf(sb.ShapeId);
+                    if (other is null || ReferenceEquals(other.JBody, jbA)) continue;
+                    if (!c.IsTrigger && !other.IsTrigger) continue;
+                    var jbB = sb.RigidBody;
+                    var oriA = jbA.Orientation; var posA = jbA.Position;
+                    var oriB = jbB.Orientation; var posB = jbB.Position;
+                    if (NarrowPhase.Overlap(sa, sb, oriA, oriB, posA, posB))
+                        Triggers.Seen(c, other);
+                }
+            }
+        }
+        _proxyScratch.Clear();
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        // Bodies and colliders still here belong to objects that survive the scene load: they join the
+        // next scene's world once it is built.
+        var orphans = new List<Component>();
+        foreach (var rb in _bodies)
+        {
+            rb.World = null;
+            rb.JBody = null;
+            rb.Colliders.Clear();
+            if (rb.IsActiveAndEnabled) orphans.Add(rb);
+        }
+        foreach (var c in ShapeOwners())
+        {
+            c.World = null;
+            c.Body = null;
+            c.JBody = null;
+            c.Shapes.Clear();
+            if (c.IsActiveAndEnabled) orphans.Add(c);
+        }
+        _bodies.Clear();
+        _staticColliders.Clear();
+        _shapeOwner.Clear();
+        Triggers.Clear();
+        Contacts.Clear();
+        _world.Dispose();
+        if (orphans.Count > 0) Rehome(Engine, orphans);
+    }
+
+    private HashSet<Collider> ShapeOwners()
+    {
+        var set = new HashSet<Collider>(ReferenceEqualityComparer.Instance);
+        foreach (var c in _shapeOwner.Values) set.Add(c);
+        foreach (var c in _staticColliders) set.Add(c);
+        return set;
+    }
+
+    private static void Rehome(Engine engine, List<Component> orphans)
+    {
+        void OnLoaded(Scene scene)
+        {
+            engine.Scenes.Loaded -= OnLoaded;
+            var world = scene.System<PhysicsWorld>();
+            foreach (var o in orphans) if (o is RigidBody rb && rb.IsActiveAndEnabled) world.AddBody(rb);
+            foreach (var o in orphans) if (o is Collider c && c.IsActiveAndEnabled) world.AddCollider(c);
+        }
+        engine.Scenes.Loaded += OnLoaded;
+    }
+}
