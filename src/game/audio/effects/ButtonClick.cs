@@ -23,9 +23,10 @@ public static class ButtonClick
         return Finish(b);
     }
 
+    /// <summary>How every one-shot leaves the generator: clean edges, peak at the common level.</summary>
     internal static PcmBuffer Finish(PcmBuffer b)
     {
-        Loudness.FadeEdges(b.Samples, b.SampleRate, 0.001);
+        Loudness.FadeEdges(b.Samples, b.SampleRate, 0.001, Math.Min(0.3, b.Seconds * 0.1));
         Loudness.NormalisePeak(b.Samples);
         return b;
     }

@@ -12,7 +12,7 @@ public static class Countdown
 
     public static PcmBuffer Render(int rate)
     {
-        var b = PcmBuffer.OfSeconds(rate, 3 * BeepSpacing + 0.75);
+        var b = PcmBuffer.OfSeconds(rate, 3 * BeepSpacing + 0.95);
         for (int i = 0; i < 3; i++) Beep(b, b.FrameAt(i * BeepSpacing), 880, 0.22, 0.8f);
         Beep(b, b.FrameAt(3 * BeepSpacing), 1760, 0.6, 1f);
         return ButtonClick.Finish(b);

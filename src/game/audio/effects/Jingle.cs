@@ -20,7 +20,7 @@ public static class Jingle
         for (int i = 0; i < 4; i++) s.Hit(Drum.Snare, 1 + i * 0.25, 0.4f + 0.12f * i);
         s.Hit(Drum.Crash, 2, 0.9f);
         s.Hit(Drum.Kick, 2, 1f);
-        return OneShot(s, end + 1.5, rate);
+        return OneShot(s, end + 3, rate);
     }
 
     public static PcmBuffer Fail(int rate)
@@ -30,7 +30,7 @@ public static class Jingle
         s.Melody(Instrument.Bass, 0, "C3/.75 B2/.75 Bb2/.75 A2/2.5", 0.8f);
         s.Hit(Drum.Tom, 2.25, 0.7f);
         s.Hit(Drum.Kick, 2.25, 0.6f);
-        return OneShot(s, end + 1, rate);
+        return OneShot(s, end + 2, rate);
     }
 
     private static PcmBuffer OneShot(Score s, double beats, int rate)

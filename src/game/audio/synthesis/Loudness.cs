@@ -50,15 +50,15 @@ public static class Loudness
         }
     }
 
-    /// <summary>Short fades at both ends of a one-shot, so it can never start or stop with a click.</summary>
-    public static void FadeEdges(Span<float> s, int sampleRate, double seconds = 0.004)
+    /// <summary>
+    /// Fades at both ends of a one-shot, so it can never start or stop with a click; the fade-out is a
+    /// raised cosine, long enough that a ringing tail dies away instead of being cut off.
+    /// </summary>
+    public static void FadeEdges(Span<float> s, int sampleRate, double fadeIn, double fadeOut)
     {
-        int n = Math.Min(s.Length / 2, (int)(seconds * sampleRate));
-        for (int i = 0; i < n; i++)
-        {
-            float g = (float)i / n;
-            s[i] *= g;
-            s[s.Length - 1 - i] *= g;
-        }
+        int n = Math.Min(s.Length / 2, (int)(fadeIn * sampleRate));
+        for (int i = 0; i < n; i++) s[i] *= (float)i / n;
+        int m = Math.Min(s.Length / 2, (int)(fadeOut * sampleRate));
+        for (int i = 0; i < m; i++) s[s.Length - 1 - i] *= 0.5f - 0.5f * MathF.Cos(MathF.PI * i / m);
     }
 }
