@@ -30,7 +30,10 @@ public static class GameplayTheme
             "Am", "F", "C", "G", "Am", "F", "C", "E",
             "F", "G", "Em", "Am", "Dm", "G", "C", "E",
             "Am", "F", "C", "G", "Dm", "F", "E", "E");
-        s.Gain[Instrument.Pluck] = 0.3f;
+        s.Gain[Instrument.Pluck] = 0.7f;
+        s.Gain[Instrument.Pad] = 0.4f;
+        s.Gain[Instrument.Lead] = 0.65f;
+        s.DrumGain = 0.7f;
 
         for (int bar = 0; bar < Bars; bar++)
         {

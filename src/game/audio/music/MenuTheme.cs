@@ -23,8 +23,9 @@ public static class MenuTheme
         s.Progression(
             "D", "A", "Bm", "G", "D", "A", "G", "A",
             "Bm", "G", "D", "A", "Em", "G", "Asus4", "A");
-        s.Gain[Instrument.Pad] = 0.6f;
-        s.Gain[Instrument.Pluck] = 0.4f;
+        s.Gain[Instrument.Pad] = 0.35f;
+        s.Gain[Instrument.Pluck] = 0.9f;
+        s.Gain[Instrument.Flute] = 0.75f;
         s.DrumGain = 0.6f;
         s.EchoBeats = 1.5;
 
