@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Skyrail.Platform.Physics;
 
@@ -6,48 +8,82 @@ namespace Skyrail.Platform.Physics;
 /// Turns Jitter's contacts, one per pair of shapes, into collision calls, one per pair of colliders:
 /// a body rolling over a triangle mesh starts and ends contacts with single triangles all the time,
 /// but touches the mesh collider once. A collider pair starts when its first shape contact begins and
-/// ends when its last one ends, or when either collider leaves its body.
+/// ends when its last one has been gone for <see cref="GraceSteps"/> steps, or at once when either
+/// collider leaves its body.
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<ColliderPair, int> _counts = new();
-    private readonly List<ColliderPair> _scratch = new();
+    /// <summary>
+    /// A box sliding over a triangle grid loses its contact for a step or two at a seam now and then
+    /// (a ball rolling over one hops for up to five); a gap this short does not end the collision.
+    /// </summary>
+    public const int GraceSteps = 5;
 
-    public int PairCount => _counts.Count;
+    private struct PairState
+    {
+        public int Count;
+        public long EndsAtStep;
+        public Vector3 LastRelativeVelocity;
+    }
+
+    private readonly Dictionary<ColliderPair, PairState> _pairs = new();
+    private readonly List<ColliderPair> _scratch = new();
+    private long _step;
+
+    public int PairCount => _pairs.Count;
 
     public void Began(Collider a, Collider b, Vector3 relativeVelocity, PhysicsEventQueue queue)
     {
         var key = new ColliderPair(a, b);
-        _counts.TryGetValue(key, out int n);
-        _counts[key] = n + 1;
-        if (n == 0) queue.Add(Event(PhysicsEventKind.CollisionStarted, key, a, relativeVelocity));
+        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool existed);
+        bool wasTouching = existed;
+        state.Count++;
+        state.EndsAtStep = 0;
+        if (!wasTouching) queue.Add(Event(PhysicsEventKind.CollisionStarted, key, a, relativeVelocity));
     }
 
     public void Ended(Collider a, Collider b, Vector3 relativeVelocity, PhysicsEventQueue queue)
     {
         var key = new ColliderPair(a, b);
-        if (!_counts.TryGetValue(key, out int n)) return;
-        if (n > 1) { _counts[key] = n - 1; return; }
-        _counts.Remove(key);
-        queue.Add(Event(PhysicsEventKind.CollisionEnded, key, a, relativeVelocity));
+        ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(_pairs, key);
+        if (Unsafe.IsNullRef(ref state) || state.Count == 0) return;
+        if (--state.Count > 0) return;
+        state.EndsAtStep = _step + GraceSteps;
+        state.LastRelativeVelocity = ReferenceEquals(key.A, a) ? relativeVelocity : -relativeVelocity;
+    }
+
+    /// <summary>Ends the pairs whose last contact has been gone long enough.</summary>
+    public void EndStep(PhysicsEventQueue queue)
+    {
+        _step++;
+        _scratch.Clear();
+        foreach (var (key, state) in _pairs)
+            if (state.Count == 0 && _step >= state.EndsAtStep) _scratch.Add(key);
+        foreach (var key in _scratch)
+        {
+            var rel = _pairs[key].LastRelativeVelocity;
+            _pairs.Remove(key);
+            queue.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnded, key.A, key.A.Body, key.B, key.B.Body, rel));
+        }
+        _scratch.Clear();
     }
 
     /// <summary>Ends every contact of a collider whose shapes leave their body (Jitter drops those contacts silently).</summary>
     public void Remove(Collider c, PhysicsEventQueue queue)
     {
         _scratch.Clear();
-        foreach (var kv in _counts)
+        foreach (var kv in _pairs)
             if (kv.Key.Contains(c)) _scratch.Add(kv.Key);
         foreach (var key in _scratch)
         {
-            _counts.Remove(key);
+            _pairs.Remove(key);
             var rel = Velocity(key.B) - Velocity(key.A);
             queue.Add(new PhysicsEvent(PhysicsEventKind.CollisionEnded, key.A, key.A.Body, key.B, key.B.Body, rel));
         }
         _scratch.Clear();
     }
 
-    public void Clear() => _counts.Clear();
+    public void Clear() => _pairs.Clear();
 
     /// <summary>The event with A and B in the pair's order; <paramref name="rel"/> is the second given collider's velocity minus the first's.</summary>
     private static PhysicsEvent Event(PhysicsEventKind kind, in ColliderPair key, Collider first, Vector3 rel)

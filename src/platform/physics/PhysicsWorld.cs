@@ -506,6 +506,7 @@ public sealed class PhysicsWorld : SceneSystem
             }
         }
         Triggers.EndStep(_events);
+        Contacts.EndStep(_events);
     }
 
     private static void StepPose(RigidBody rb, JBody jb)
