@@ -18,8 +18,8 @@ public static class Countdown
         return ButtonClick.Finish(b);
     }
 
-    /// <summary>One beep on its own (for the "go" check and for anyone who wants a single tick).</summary>
-    public static void Beep(PcmBuffer b, long at, double hz, double seconds, float amp)
+    /// <summary>A sine with a little second and third harmonic: pure enough to read as a timer, bright enough to cut through the engine.</summary>
+    private static void Beep(PcmBuffer b, long at, double hz, double seconds, float amp)
     {
         int rate = b.SampleRate, n = (int)(seconds * rate);
         var f = new Oscillator(WaveShape.Sine, hz, rate);
