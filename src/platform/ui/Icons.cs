@@ -1,0 +1,132 @@
+using System.Numerics;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Ui;
+
+/// <summary>
+/// The game's icons, drawn in code once and kept. Plain glyphs are white so that an image's colour tints
+/// them; the coin and the nitrous flame carry their own colours.
+/// </summary>
+public static class Icons
+{
+    private static readonly Dictionary<string, TextureData> Made = new();
+    private static readonly Vector2 Mid = new(0.5f, 0.5f);
+    private static readonly Rgba W = Rgba.White;
+
+    private static TextureData Get(string name, Func<SpriteCanvas, SpriteCanvas> draw)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(name, out var t)) Made[name] = t = draw(new SpriteCanvas()).ToTexture("icon-" + name);
+            return t;
+        }
+    }
+
+    public static TextureData ArrowRight => Arrow(0);
+    public static TextureData ArrowDown => Arrow(90);
+    public static TextureData ArrowLeft => Arrow(180);
+    public static TextureData ArrowUp => Arrow(270);
+
+    /// <summary>A bold chevron pointing at <paramref name="degrees"/> (0 right, 90 down).</summary>
+    public static TextureData Arrow(int degrees) => Get("arrow" + degrees, c =>
+    {
+        float turn = -degrees * MathF.PI / 180f;
+        return c.Shape(p =>
+        {
+            var q = Sdf.Turn(p, Mid, turn);
+            return Sdf.Union(Sdf.Line(q, new(0.36f, 0.2f), new(0.66f, 0.5f), 0.15f), Sdf.Line(q, new(0.66f, 0.5f), new(0.36f, 0.8f), 0.15f));
+        }, W);
+    });
+
+    public static TextureData Pause => Get("pause", c => c.Shape(p => Sdf.Union(
+        Sdf.Box(p, new(0.35f, 0.5f), new(0.09f, 0.3f), 0.05f),
+        Sdf.Box(p, new(0.65f, 0.5f), new(0.09f, 0.3f), 0.05f)), W));
+
+    public static TextureData Play => Get("play", c => c.Shape(p =>
+        Sdf.Polygon(p, [new(0.34f, 0.22f), new(0.8f, 0.5f), new(0.34f, 0.78f)]) - 0.04f, W));
+
+    public static TextureData Lock => Get("lock", c => c
+        .Shape(p => Sdf.Intersect(Sdf.Ring(p, new(0.5f, 0.4f), 0.17f, 0.08f), p.Y - 0.45f), W)
+        .Shape(p => Sdf.Cut(
+            Sdf.Box(p, new(0.5f, 0.64f), new(0.27f, 0.2f), 0.06f),
+            Sdf.Union(Sdf.Circle(p, new(0.5f, 0.6f), 0.055f), Sdf.Box(p, new(0.5f, 0.69f), new(0.022f, 0.07f)))), W));
+
+    public static TextureData Coin => Get("coin", c =>
+    {
+        var star = StarPoints(new(0.5f, 0.52f), 0.2f, 0.09f);
+        return c
+            .Shape(p => Sdf.Circle(p, Mid, 0.44f), p => Rgba.Lerp(Rgba.FromHex(0xFFD85A), Rgba.FromHex(0xE08A00), p.Y))
+            .Shape(p => Sdf.Ring(p, Mid, 0.34f, 0.035f), Rgba.FromHex(0xB86A00, 0.7f))
+            .Shape(p => Sdf.Polygon(p, star), Rgba.FromHex(0xFFF3C4))
+            .Shape(p => Sdf.Intersect(Sdf.Ring(p, Mid, 0.405f, 0.03f), p.Y - 0.4f), new Rgba(1f, 1f, 1f, 0.55f));
+    });
+
+    /// <summary>The nitrous flame: a blue-white core inside a cyan-to-violet flame.</summary>
+    public static TextureData Flame => Get("flame", c => c
+        .Shape(p => Drop(p, 0.5f, 0.62f, 0.27f, 0.06f), p => Rgba.Lerp(Rgba.FromHex(0x8A5CFF), Rgba.FromHex(0x19C8FF), (p.Y - 0.1f) / 0.8f))
+        .Shape(p => Drop(p, 0.5f, 0.7f, 0.15f, 0.34f), p => Rgba.Lerp(Rgba.FromHex(0xCFF6FF), Rgba.White, p.Y)));
+
+    public static TextureData Camera => Get("camera", c => c
+        .Shape(p => Sdf.Cut(Sdf.Union(
+                Sdf.Box(p, new(0.5f, 0.56f), new(0.36f, 0.24f), 0.07f),
+                Sdf.Box(p, new(0.42f, 0.3f), new(0.12f, 0.06f), 0.03f)),
+            Sdf.Circle(p, new(0.5f, 0.57f), 0.15f)), W)
+        .Shape(p => Sdf.Circle(p, new(0.5f, 0.57f), 0.09f), W));
+
+    /// <summary>A circular arrow: put the bike back on its wheels.</summary>
+    public static TextureData Reset => Get("reset", c => c
+        .Shape(p =>
+        {
+            float angle = MathF.Atan2(p.X - 0.5f, -(p.Y - 0.5f));
+            // Leave a gap at the top right where the arrow head goes.
+            return Sdf.Intersect(Sdf.Ring(p, Mid, 0.28f, 0.11f), (angle > 0.25f && angle < 1.2f) ? 1f : -1f);
+        }, W)
+        .Shape(p => Sdf.Polygon(p, [new(0.56f, 0.06f), new(0.8f, 0.26f), new(0.52f, 0.36f)]) - 0.015f, W));
+
+    public static TextureData Home => Get("home", c => c.Shape(p => Sdf.Cut(Sdf.Union(
+            Sdf.Polygon(p, [new(0.5f, 0.16f), new(0.86f, 0.48f), new(0.14f, 0.48f)]) - 0.02f,
+            Sdf.Box(p, new(0.5f, 0.64f), new(0.25f, 0.2f), 0.03f)),
+        Sdf.Box(p, new(0.5f, 0.74f), new(0.07f, 0.12f), 0.02f)), W));
+
+    public static TextureData Restart => Get("restart", c => c
+        .Shape(p =>
+        {
+            float angle = MathF.Atan2(p.X - 0.5f, -(p.Y - 0.5f));
+            return Sdf.Intersect(Sdf.Ring(p, Mid, 0.28f, 0.11f), (angle < -0.25f && angle > -1.2f) ? 1f : -1f);
+        }, W)
+        .Shape(p => Sdf.Polygon(p, [new(0.44f, 0.06f), new(0.48f, 0.36f), new(0.2f, 0.26f)]) - 0.015f, W));
+
+    public static TextureData Gear => Get("gear", c => c.Shape(p =>
+    {
+        float d = Sdf.Circle(p, Mid, 0.27f);
+        for (int i = 0; i < 8; i++)
+            d = Sdf.Union(d, Sdf.Box(Sdf.Turn(p, Mid, i * MathF.PI / 4f), new(0.5f, 0.17f), new(0.07f, 0.1f), 0.025f));
+        return Sdf.Cut(d, Sdf.Circle(p, Mid, 0.11f));
+    }, W));
+
+    public static TextureData Close => Get("close", c => c.Shape(p => Sdf.Union(
+        Sdf.Line(p, new(0.28f, 0.28f), new(0.72f, 0.72f), 0.13f), Sdf.Line(p, new(0.72f, 0.28f), new(0.28f, 0.72f), 0.13f)), W));
+
+    public static TextureData Check => Get("check", c => c.Shape(p => Sdf.Union(
+        Sdf.Line(p, new(0.22f, 0.52f), new(0.42f, 0.72f), 0.13f), Sdf.Line(p, new(0.42f, 0.72f), new(0.78f, 0.3f), 0.13f)), W));
+
+    public static TextureData Star => Get("star", c => c.Shape(p => Sdf.Polygon(p, StarPoints(new(0.5f, 0.54f), 0.42f, 0.18f)) - 0.02f, W));
+
+    /// <summary>A ring for radial gauges (the boost filler): use it with radial fill.</summary>
+    public static TextureData GaugeRing => Get("gauge", c => c.Shape(p => Sdf.Ring(p, Mid, 0.4f, 0.13f), W));
+
+    private static float Drop(Vector2 p, float x, float y, float r, float top)
+        => Sdf.Union(Sdf.Circle(p, new(x, y), r), Sdf.Polygon(p, [new(x - r * 0.97f, y - r * 0.25f), new(x + r * 0.1f, top), new(x + r * 0.97f, y - r * 0.25f)]));
+
+    private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
+    {
+        var v = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = -MathF.PI / 2f + i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? outer : inner;
+            v[i] = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        return v;
+    }
+}

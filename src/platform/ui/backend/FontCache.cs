@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace Skyrail.Platform.Ui.Backend;
+
+/// <summary>
+/// The system font rasterised at a few pixel sizes per weight, loaded when first needed. Text is drawn
+/// from the smallest size at least as large as asked and scaled down, which keeps it sharp at any size.
+/// </summary>
+internal sealed class FontCache : IDisposable
+{
+    private static readonly int[] Sizes = [16, 24, 32, 44, 60, 80, 108, 144];
+    private static readonly int[] Codepoints = BuildCodepoints();
+
+    private readonly Dictionary<(FontWeight, int), Font> _fonts = new();
+    private readonly string?[] _files = new string?[2];
+    private bool _fallback;
+
+    public FontCache(Action<string> log)
+    {
+        _files[(int)FontWeight.Regular] = FontLocator.Find(FontWeight.Regular);
+        _files[(int)FontWeight.Bold] = FontLocator.Find(FontWeight.Bold) ?? _files[(int)FontWeight.Regular];
+        if (_files[0] is null)
+        {
+            _fallback = true;
+            log("interface: fontconfig found no TrueType sans-serif font; using Raylib's built-in font");
+        }
+    }
+
+    /// <summary>The font for text of <paramref name="pixels"/> pixels, and the spacing between its letters.</summary>
+    public (Font font, float spacing) Get(FontWeight weight, float pixels)
+    {
+        if (_fallback) return (Raylib.GetFontDefault(), MathF.Max(1f, pixels / 10f));
+        int size = Sizes[^1];
+        foreach (var s in Sizes)
+            if (s >= pixels) { size = s; break; }
+        if (!_fonts.TryGetValue((weight, size), out var font))
+        {
+            font = Raylib.LoadFontEx(_files[(int)weight]!, size, Codepoints, Codepoints.Length);
+            if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
+            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            _fonts[(weight, size)] = font;
+        }
+        return (font, 0f);
+    }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7]);
+        return list.Distinct().ToArray();
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _fonts.Values)
+            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
+        _fonts.Clear();
+    }
+}

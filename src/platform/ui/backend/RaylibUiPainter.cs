@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Ui.Backend;
+
+/// <summary>Draws interface graphics with Raylib in screen pixels.</summary>
+public sealed class RaylibUiPainter : IUiPainter, IDisposable
+{
+    private readonly FontCache _fonts;
+    private readonly TextureCache _textures = new();
+    private readonly List<string> _lines = new();
+
+    public RaylibUiPainter(Action<string> log) => _fonts = new FontCache(log);
+
+    private static Color C(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));
+
+    public void Fill(UiBox box, Rgba color, TextureData? sprite, FillMode mode, float amount, float radius)
+    {
+        if (box.Width <= 0 || box.Height <= 0) return;
+        if (sprite is null)
+        {
+            switch (mode)
+            {
+                case FillMode.Horizontal: Rounded(box with { Width = box.Width * amount }, radius, color); break;
+                case FillMode.Vertical: Rounded(new UiBox(box.X, box.Bottom - box.Height * amount, box.Width, box.Height * amount), radius, color); break;
+                case FillMode.Radial: RadialFill.Draw(box, color, Rlgl.GetTextureIdDefault(), amount); break;
+                default: Rounded(box, radius, color); break;
+            }
+            return;
+        }
+        if (_textures.Get(sprite) is not { } tex) return;
+        float w = tex.Width, h = tex.Height;
+        switch (mode)
+        {
+            case FillMode.Horizontal:
+                Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w * amount, h), new Rectangle(box.X, box.Y, box.Width * amount, box.Height), Vector2.Zero, 0, C(color));
+                break;
+            case FillMode.Vertical:
+                Raylib.DrawTexturePro(tex, new Rectangle(0, h * (1 - amount), w, h * amount),
+                    new Rectangle(box.X, box.Bottom - box.Height * amount, box.Width, box.Height * amount), Vector2.Zero, 0, C(color));
+                break;
+            case FillMode.Radial: RadialFill.Draw(box, color, tex.Id, amount); break;
+            default: Raylib.DrawTexturePro(tex, new Rectangle(0, 0, w, h), new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, C(color)); break;
+        }
+    }
+
+    public void Outline(UiBox box, Rgba color, float radius, float thickness)
+    {
+        float r = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
+        if (r < 1f)
+        {
+            Raylib.DrawRectangleLinesEx(new Rectangle(box.X, box.Y, box.Width, box.Height), thickness, C(color));
+            return;
+        }
+        if (_textures.Get(ShapeTextures.Ring(MathF.Min(1f, thickness / r))) is { } ring) NineSlice(ring, box, r, color, hollow: true);
+    }
+
+    public void Shadow(UiBox box, Rgba color, float radius, float blur)
+    {
+        float r = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
+        float corner = r + blur;
+        if (corner < 1f) return;
+        if (_textures.Get(ShapeTextures.Shadow(r / corner)) is { } tex) NineSlice(tex, box.Inflated(blur), corner, color, hollow: false);
+    }
+
+    public void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap)
+    {
+        if (pixelSize < 1f) return;
+        var (font, spacing) = _fonts.Get(weight, pixelSize);
+        TextLayout.Lines(text, wrap ? box.Width : float.MaxValue, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, _lines);
+        float lineHeight = pixelSize * 1.18f;
+        float total = lineHeight * (_lines.Count - 1) + pixelSize;
+        int col = (int)align % 3, row = (int)align / 3;
+        float y = row switch { 0 => box.Y, 1 => box.Y + (box.Height - total) * 0.5f, _ => box.Bottom - total };
+        var c = C(color);
+        foreach (var line in _lines)
+        {
+            float w = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
+            float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) * 0.5f, _ => box.Right - w };
+            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, spacing, c);
+            y += lineHeight;
+        }
+    }
+
+    private void Rounded(UiBox box, float radius, Rgba color)
+    {
+        if (box.Width <= 0 || box.Height <= 0) return;
+        float r = MathF.Min(radius, MathF.Min(box.Width, box.Height) * 0.5f);
+        if (r < 1f) Raylib.DrawRectangleRec(new Rectangle(box.X, box.Y, box.Width, box.Height), C(color));
+        else if (_textures.Get(ShapeTextures.Disc) is { } disc) NineSlice(disc, box, r, color, hollow: false);
+    }
+
+    /// <summary>A rounded rectangle from a round texture: its quarters at the corners, its middle row and column along the edges.</summary>
+    private static void NineSlice(Texture2D tex, UiBox b, float corner, Rgba color, bool hollow)
+    {
+        float c = MathF.Min(corner, MathF.Min(b.Width, b.Height) * 0.5f);
+        float h = tex.Width * 0.5f;
+        var col = C(color);
+        float mw = b.Width - 2 * c, mh = b.Height - 2 * c;
+        void Part(float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh)
+        {
+            if (dw <= 0 || dh <= 0) return;
+            Raylib.DrawTexturePro(tex, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0, col);
+        }
+        Part(0, 0, h, h, b.X, b.Y, c, c);
+        Part(h, 0, h, h, b.Right - c, b.Y, c, c);
+        Part(0, h, h, h, b.X, b.Bottom - c, c, c);
+        Part(h, h, h, h, b.Right - c, b.Bottom - c, c, c);
+        Part(h - 0.5f, 0, 1, h, b.X + c, b.Y, mw, c);
+        Part(h - 0.5f, h, 1, h, b.X + c, b.Bottom - c, mw, c);
+        Part(0, h - 0.5f, h, 1, b.X, b.Y + c, c, mh);
+        Part(h, h - 0.5f, h, 1, b.Right - c, b.Y + c, c, mh);
+        if (!hollow) Part(h - 0.5f, h - 0.5f, 1, 1, b.X + c, b.Y + c, mw, mh);
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

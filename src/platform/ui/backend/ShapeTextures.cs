@@ -1,0 +1,52 @@
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Ui.Backend;
+
+/// <summary>
+/// Round shapes drawn once into textures with soft, anti-aliased edges: a disc for filled corners, rings
+/// for outlines, soft discs for shadows. Rounded rectangles are put together from their quarters and
+/// their middle rows, so edges look smooth without multisampling.
+/// </summary>
+internal static class ShapeTextures
+{
+    public const int Size = 256;
+    private const float R = Size / 2f;
+    private const int Steps = 32;
+
+    private static TextureData? _disc;
+    private static readonly TextureData?[] Rings = new TextureData?[Steps + 1];
+    private static readonly TextureData?[] Shadows = new TextureData?[Steps + 1];
+
+    public static TextureData Disc => _disc ??= Make("disc", d => Coverage(R - d));
+
+    /// <summary>A ring whose thickness is <paramref name="fraction"/> of its radius.</summary>
+    public static TextureData Ring(float fraction)
+    {
+        int q = Math.Clamp((int)MathF.Round(fraction * Steps), 1, Steps);
+        float inner = R * (1f - q / (float)Steps);
+        return Rings[q] ??= Make("ring" + q, d => MathF.Min(Coverage(R - d), q == Steps ? 1f : Coverage(d - inner)));
+    }
+
+    /// <summary>A disc solid out to <paramref name="solid"/> of its radius, fading to nothing at the rim.</summary>
+    public static TextureData Shadow(float solid)
+    {
+        int q = Math.Clamp((int)MathF.Round(solid * Steps), 0, Steps - 1);
+        float s = R * q / Steps;
+        return Shadows[q] ??= Make("shadow" + q, d =>
+        {
+            float t = Math.Clamp((d - s) / (R - s), 0f, 1f);
+            // A smooth falloff that reads as a blur.
+            return (1f - t) * (1f - t) * (1f + 2f * t) * (1f - t * 0.35f);
+        });
+    }
+
+    private static float Coverage(float insideBy) => Math.Clamp(insideBy + 0.5f, 0f, 1f);
+
+    private static TextureData Make(string name, Func<float, float> alphaAtDistance)
+        => TextureData.Generate("ui-" + name, Size, Size, (x, y) =>
+        {
+            float dx = x + 0.5f - R, dy = y + 0.5f - R;
+            // White everywhere, so filtering never pulls a dark fringe in from the clear texels.
+            return new Rgba(1f, 1f, 1f, alphaAtDistance(MathF.Sqrt(dx * dx + dy * dy)));
+        }, smooth: true, repeat: false);
+}

@@ -1,0 +1,42 @@
+using Raylib_cs;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Ui.Backend;
+
+/// <summary>Interface sprites on the graphics card: uploaded on first use and again when their pixels change.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<TextureData, (Texture2D tex, int version)> _loaded = new(ReferenceEqualityComparer.Instance);
+
+    public unsafe Texture2D? Get(TextureData data)
+    {
+        if (_loaded.TryGetValue(data, out var e) && e.version == data.Version) return e.tex;
+        if (e.tex.Id != 0) Raylib.UnloadTexture(e.tex);
+        Texture2D tex;
+        if (data.Pixels is { } px)
+        {
+            fixed (byte* p = px)
+            {
+                uint id = Rlgl.LoadTexture(p, data.Width, data.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                tex = new Texture2D { Id = id, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+        }
+        else if (data.FilePath is { } path && File.Exists(path)) tex = Raylib.LoadTexture(path);
+        else return null;
+        if (tex.Id == 0) return null;
+        if (data.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
+        Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _loaded[data] = (tex, data.Version);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (tex, _) in _loaded.Values) Raylib.UnloadTexture(tex);
+        _loaded.Clear();
+    }
+}
