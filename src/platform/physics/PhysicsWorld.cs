@@ -22,16 +22,18 @@ namespace Skyrail.Platform.Physics;
 /// Nothing on this path allocates once the scene is built.
 /// </summary>
 /// <remarks>
-/// Substeps and continuous collision, as measured with <c>bench/physics -- --tunnel</c> (a 0.5 × 1 × 2 m,
-/// 200 kg box shot at a one-triangle wall, a 0.1 m box wall and a 20° ramp mesh, 20 trials each with
-/// random offsets and headings, 0.02 s steps):
-/// without CCD the box passes through the thin walls in most trials from 40 u/s on, whatever the
-/// substeps (1, 2 or 4); with <see cref="RigidBody.EnableCcd"/> it passes in none of the trials up to 80 u/s,
-/// with 1, 2 or 4 substeps. Substeps do not stop tunnelling but keep stiff springs and stacked contacts
-/// stable, and a second one costs little at this body count, so the world uses 2 substeps and the
-/// bike turns CCD on. A trigger volume thinner than speed × step is caught by the CCD contact that Jitter
-/// predicts within the step (see <see cref="TriggerFilter"/>): a 0.3 m sphere at 60 u/s through a 0.1 m
-/// volume enters and leaves once with CCD on; without CCD it is missed.
+/// Substeps and continuous collision (CCD), as measured with <c>dotnet run --project bench/physics -c Release -- --tunnel</c>:
+/// a 0.5 × 1 × 2 m, 200 kg box shot level at a one-sided triangle wall, a 0.1 m box wall and a 20° ramp
+/// mesh, 20 trials per row with random offsets and headings, 0.02 s steps. Without CCD it passed through
+/// both walls in 0/20 trials at 40 u/s, 3/20 at 60 u/s and 9/20 at 80 u/s, the same with 1, 2 or 4
+/// substeps (substeps do nothing against tunnelling); with CCD, asked for or turned on by the speed rule
+/// below, in 0/20 at every speed up to 80 u/s. It never
+/// went through the ramp (a shallow face pushes it up in time). A 0.3 m ball through a 0.1 m trigger
+/// volume entered and left exactly once in 20/20 trials with CCD (either way) at 20, 60 and 80 u/s; without CCD in
+/// 5/20 at 60 u/s and 4/20 at 80 u/s (it jumps the volume between two steps).
+/// So: 2 substeps (they keep stiff suspension springs and stacked contacts steady and cost little at
+/// this body count), and CCD on every dynamic body that covers more than <see cref="AutoCcdStepDistance"/>
+/// in a step, besides those that ask for it with <see cref="RigidBody.EnableCcd"/>.
 /// </remarks>
 public sealed class PhysicsWorld : SceneSystem
 {
@@ -82,6 +84,12 @@ public sealed class PhysicsWorld : SceneSystem
         get => _world.SubstepCount;
         set => _world.SubstepCount = Math.Max(1, value);
     }
+
+    /// <summary>
+    /// A dynamic body that moves further than this in one step gets continuous collision for that step
+    /// (about 15 u/s at the default step); infinity leaves CCD to <see cref="RigidBody.EnableCcd"/> alone.
+    /// </summary>
+    public float AutoCcdStepDistance { get; set; } = 0.3f;
 
     public int BodyCount => _bodies.Count;
     public int StaticColliderCount => _staticColliders.Count;
@@ -418,7 +426,12 @@ public sealed class PhysicsWorld : SceneSystem
                 jb.Damping = (Math.Clamp(rb.Drag * dt, 0f, 1f), Math.Clamp(rb.AngularDrag * dt, 0f, 1f));
             }
             if (rb.IsKinematic) PrepareKinematic(rb, jb, dt);
-            else PrepareDynamic(rb, jb);
+            else
+            {
+                PrepareDynamic(rb, jb);
+                bool ccd = rb.EnableCcd || jb.Velocity.LengthSquared() * dt * dt > AutoCcdStepDistance * AutoCcdStepDistance;
+                if (jb.EnableCcd != ccd) jb.EnableCcd = ccd;
+            }
         }
         for (int i = 0; i < _staticColliders.Count; i++)
         {
