@@ -1,0 +1,95 @@
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Packages.Vehicles;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Platform.Packages.Bikes;
+
+/// <summary>
+/// The riding camera: it follows <see cref="Target"/> (through the <see cref="FollowCamera"/> on its
+/// object) at <see cref="Distance"/> and <see cref="Height"/>, and widens its view with speed between
+/// <see cref="MinFieldOfView"/> and <see cref="MaxFieldOfView"/>, easing there so that a tween of the
+/// view by someone else blends back smoothly. <see cref="ForwardThrottle"/> is an extra throttle for the
+/// followed bike that lasts while it is set every frame (a race start, a boost), and
+/// <see cref="ResetBike"/> puts the bike back on its wheels.
+/// </summary>
+public sealed class BikeCamera : Component
+{
+    private FollowCamera? _follow;
+    private Camera? _camera;
+    private SceneObject? _target;
+    private VehicleRoot? _vehicle;
+    private float _distance = 5.5f, _height = 2f;
+    private float _forward;
+    private long _forwardFrame = -10;
+
+    public SceneObject? Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            _vehicle = value?.GetComponent<VehicleRoot>();
+            if (value?.GetComponent<MotorbikeController>() is { } controller) controller.Camera = this;
+            if (Follow is { } f) f.Target = value?.Transform;
+        }
+    }
+
+    /// <summary>The rider of the followed bike.</summary>
+    public SceneObject? Rider { get; set; }
+
+    public float Distance
+    {
+        get => _distance;
+        set { _distance = value; if (Follow is { } f) f.Distance = value; }
+    }
+
+    public float Height
+    {
+        get => _height;
+        set { _height = value; if (Follow is { } f) f.Height = value; }
+    }
+
+    public float MinFieldOfView { get; set; } = 60f;
+    public float MaxFieldOfView { get; set; } = 90f;
+
+    /// <summary>Speed at which the view is at its widest, units per second.</summary>
+    public float FullViewSpeed { get; set; } = 65f;
+
+    /// <summary>How quickly the view follows the speed, per second.</summary>
+    public float ViewSharpness { get; set; } = 2.5f;
+
+    /// <summary>0…1, added to the bike's throttle for the frame in which it is set and the steps after it.</summary>
+    public float ForwardThrottle
+    {
+        get => FrameNow - _forwardFrame <= 1 ? _forward : 0f;
+        set
+        {
+            _forward = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+            _forwardFrame = FrameNow;
+        }
+    }
+
+    public FollowCamera? Follow => _follow ??= SceneObject.GetComponent<FollowCamera>();
+
+    private long FrameNow => SceneObject is null ? 0 : Engine.Time.FrameCount;
+
+    protected override void OnCreated()
+    {
+        _follow = GetComponent<FollowCamera>() ?? SceneObject.AddComponent<FollowCamera>();
+        _camera = GetComponent<Camera>();
+        _follow.Distance = _distance;
+        _follow.Height = _height;
+        if (_target is not null) _follow.Target = _target.Transform;
+    }
+
+    /// <summary>Stands the followed bike upright where it is, heading kept, a unit up, at rest.</summary>
+    public void ResetBike() => _vehicle?.ResetUpright(1f);
+
+    protected override void OnLateFrame()
+    {
+        if (_camera is null || _vehicle is null || _vehicle.SceneObject.IsDestroyed) return;
+        float share = FullViewSpeed > 0f ? Math.Clamp(_vehicle.Speed / FullViewSpeed, 0f, 1f) : 0f;
+        float want = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * share;
+        _camera.FieldOfView = MathEx.Damp(_camera.FieldOfView, want, ViewSharpness, Time.DeltaTime);
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Physics;
+
+namespace Skyrail.Platform.Packages.Vehicles;
+
+/// <summary>
+/// A wheel as a ray from its object (the top of the suspension) down the vehicle's up axis. On the
+/// ground a spring and damper hold the vehicle up; grip cancels sideways slip at the velocity level
+/// (an impulse, capped by the load), and the drive and brakes push along the ground, also capped by
+/// the load. Grip and drive act through the centre of mass, so they push the vehicle without tipping
+/// or turning it: only the springs pitch it, and heading and lean are the balance controller's job.
+/// </summary>
+public sealed class RaycastWheel : Component
+{
+    // A ray that lands exactly on an edge shared by two triangles misses both; a second ray a
+    // millimetre aside finds the road.
+    private static readonly Vector3 Nudge = new(0.0011f, 0f, 0.0007f);
+
+    private float _lastCompression;
+
+    public float Radius { get; set; } = 0.34f;
+
+    /// <summary>Suspension travel, units.</summary>
+    public float Travel { get; set; } = 0.3f;
+    public float Spring { get; set; } = 12000f;
+    public float Damper { get; set; } = 1100f;
+
+    /// <summary>Grip as a friction coefficient: sideways and along the road, force ≤ grip × load.</summary>
+    public float Grip { get; set; } = 2f;
+    public bool Driven { get; set; }
+
+    /// <summary>Braking force at full brake, newtons.</summary>
+    public float BrakeForce { get; set; } = 2200f;
+
+    /// <summary>Rolling resistance, newtons per unit of speed.</summary>
+    public float Rolling { get; set; } = 6f;
+
+    public bool IsGrounded { get; private set; }
+    public Vector3 ContactPoint { get; private set; }
+    public Vector3 ContactNormal { get; private set; } = Vector3.UnitY;
+    public Collider? GroundCollider { get; private set; }
+
+    /// <summary>0 (fully out) … Travel.</summary>
+    public float Compression { get; private set; }
+
+    /// <summary>Suspension force last step, newtons.</summary>
+    public float Load { get; private set; }
+
+    /// <summary>Spin of the wheel in degrees, for the wheel's model.</summary>
+    public float SpinAngle { get; private set; }
+
+    /// <summary>Speed of the rim along the road, units per second (the drive can spin it faster than the ground).</summary>
+    public float RimSpeed { get; private set; }
+
+    internal bool Probe(PhysicsWorld world, RigidBody body, int mask)
+    {
+        var up = body.Transform.Up;
+        var origin = Transform.Position;
+        float length = Travel + Radius;
+        bool hit = world.Raycast(origin, -up, length, out var h, mask, body)
+            || world.Raycast(origin + Nudge, -up, length, out h, mask, body);
+        if (!hit || h.Collider is null || h.Collider.IsTrigger)
+        {
+            IsGrounded = false;
+            Compression = 0f;
+            _lastCompression = 0f;
+            Load = 0f;
+            GroundCollider = null;
+            return false;
+        }
+        IsGrounded = true;
+        ContactPoint = h.Point;
+        ContactNormal = h.Normal;
+        GroundCollider = h.Collider;
+        Compression = Math.Clamp(length - h.Distance, 0f, Travel);
+        return true;
+    }
+
+    internal void ApplyForces(RigidBody body, VehicleRoot vehicle, float driveTorque, int groundedCount, float dt)
+    {
+        var bt = body.Transform;
+        float speedAlong = Vector3.Dot(body.Velocity, bt.Forward);
+        if (!IsGrounded)
+        {
+            RimSpeed = MathEx.Damp(RimSpeed, Driven ? RimSpeed + driveTorque * 0.02f : RimSpeed, 1f, dt);
+            SpinAngle = MathEx.WrapDegrees(SpinAngle + RimSpeed / Radius * dt * MathEx.Rad2Deg);
+            return;
+        }
+        var up = bt.Up;
+        var n = ContactNormal;
+        var vel = body.Velocity;
+
+        float compressionSpeed = (Compression - _lastCompression) / dt;
+        _lastCompression = Compression;
+        float springForce = MathF.Max(0f, Spring * Compression + Damper * compressionSpeed);
+        Load = springForce;
+        body.AddForceAtPosition(up * springForce, Transform.Position);
+
+        var fwd = bt.Forward - n * Vector3.Dot(bt.Forward, n);
+        if (fwd.LengthSquared() < 1e-6f) return;
+        fwd = Vector3.Normalize(fwd);
+        var side = Vector3.Cross(n, fwd);
+        float vLong = Vector3.Dot(vel, fwd);
+        float vLat = Vector3.Dot(vel, side);
+        float share = body.Mass / MathF.Max(groundedCount, 1);
+        float maxImpulse = Grip * springForce * dt;
+
+        // Grip: take out the sideways slip this step, as far as the load allows.
+        float latImpulse = Math.Clamp(-vLat * share, -maxImpulse, maxImpulse);
+
+        float longForce = driveTorque / Radius - Rolling * vLong;
+        float brake = MathF.Max(vehicle.Reversing ? 0f : vehicle.Brake, vehicle.Handbrake);
+        if (brake > 0f && vehicle.Burnout <= 0f)
+        {
+            // Never more than would stop the wheel this step, so a held brake does not rock the bike.
+            float stop = MathF.Abs(vLong) * share / dt;
+            longForce -= MathF.Sign(vLong) * MathF.Min(BrakeForce * brake, stop);
+        }
+        float longImpulse = Math.Clamp(longForce * dt, -maxImpulse, maxImpulse);
+
+        body.AddForce(side * latImpulse + fwd * longImpulse, ForceMode.Impulse);
+
+        RimSpeed = vehicle.Burnout > 0f && Driven ? vLong + 25f * vehicle.Burnout : speedAlong;
+        SpinAngle = MathEx.WrapDegrees(SpinAngle + RimSpeed / Radius * dt * MathEx.Rad2Deg);
+    }
+}

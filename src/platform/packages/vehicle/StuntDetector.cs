@@ -1,0 +1,122 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Packages.Vehicles;
+
+/// <summary>
+/// Watches its vehicle for stunts and pays for them in score and boost. In the air it counts the spin
+/// about each configured stunt's axis (only spin mostly about that axis, in that direction) on a copy
+/// of the stunt taken at takeoff; each full <see cref="IStuntMove.AngleThreshold"/> completes it once
+/// more. Air time scores and fills the tank; so does a drift (the bike sliding sideways on the ground),
+/// and a drift that pauses for less than the connect delay goes on as the same drift.
+/// Boost goes into the vehicle's <see cref="MotorBase.Boost"/>; the motor clamps it to its tank.
+/// </summary>
+public sealed class StuntDetector : Component
+{
+    private readonly List<IStuntMove> _tracked = new();
+    private VehicleRoot? _vehicle;
+    private MotorBase? _motor;
+    private bool _inAir;
+    private float _driftPause;
+
+    /// <summary>Sideways speed above which the bike counts as drifting, units per second.</summary>
+    public float DriftSlip { get; set; } = 3f;
+
+    /// <summary>Air time before a hop counts as a jump, seconds.</summary>
+    public float MinJumpTime { get; set; } = 0.25f;
+
+    public float Score { get; private set; }
+    public float DriftScore { get; private set; }
+    public float JumpScore { get; private set; }
+    public float AirTime { get; private set; }
+    public bool Drifting { get; private set; }
+
+    /// <summary>The stunts being tracked in this jump (copies of the configured ones).</summary>
+    public IReadOnlyList<IStuntMove> Tracked => _tracked;
+
+    /// <summary>Raised with each stunt completed.</summary>
+    public event Action<IStuntMove>? StuntDone;
+
+    protected override void OnStart()
+    {
+        _vehicle = GetComponentInParent<VehicleRoot>();
+        _motor = _vehicle?.GetComponentInChildren<MotorBase>(includeInactive: true);
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var vp = _vehicle;
+        var cfg = StuntSettings.Current;
+        if (vp is null || cfg is null || vp.Crashing) { _tracked.Clear(); return; }
+        float dt = Time.DeltaTime;
+        if (vp.GroundedWheels == 0) Air(vp, cfg, dt);
+        else Ground(vp, cfg, dt);
+    }
+
+    private void Air(VehicleRoot vp, IStuntSettings cfg, float dt)
+    {
+        if (!_inAir)
+        {
+            _inAir = true;
+            AirTime = 0f;
+            _tracked.Clear();
+            foreach (var s in cfg.Stunts) _tracked.Add(s.Copy());
+        }
+        AirTime += dt;
+        if (AirTime >= MinJumpTime)
+        {
+            JumpScore += cfg.JumpScoreRate * dt;
+            Score += cfg.JumpScoreRate * dt;
+            AddBoost(cfg.JumpBoostAdd * dt);
+        }
+        var spin = Transform.InverseTransformDirection(vp.Body.AngularVelocity);
+        float rate = spin.Length();
+        if (rate < 0.5f) return;
+        foreach (var s in _tracked)
+        {
+            if (s.RotationAxis.LengthSquared() < 1e-8f) continue;
+            var axis = Vector3.Normalize(s.RotationAxis);
+            float about = Vector3.Dot(spin, axis);
+            if (about <= 0f || about / rate < s.Precision) continue;
+            s.Progress += about * dt * MathEx.Rad2Deg;
+            while (s.AngleThreshold > 0f && s.Progress >= s.AngleThreshold)
+            {
+                s.Progress -= s.AngleThreshold;
+                Score += s.ScoreRate * s.Multiplier;
+                AddBoost(s.BoostAdd);
+                StuntDone?.Invoke(s);
+            }
+        }
+    }
+
+    private void Ground(VehicleRoot vp, IStuntSettings cfg, float dt)
+    {
+        _inAir = false;
+        _tracked.Clear();
+        var v = vp.LocalVelocity;
+        bool sliding = MathF.Abs(v.X) > DriftSlip && MathF.Abs(v.Z) > 5f;
+        if (sliding)
+        {
+            Drifting = true;
+            _driftPause = 0f;
+            float gain = cfg.DriftScoreRate * MathF.Abs(v.X) * dt;
+            DriftScore += gain;
+            Score += gain;
+            AddBoost(cfg.DriftBoostAdd * dt);
+        }
+        else if (Drifting)
+        {
+            _driftPause += dt;
+            if (_driftPause > cfg.DriftConnectDelay)
+            {
+                Drifting = false;
+                DriftScore = 0f;
+            }
+        }
+    }
+
+    private void AddBoost(float amount)
+    {
+        if (_motor is not null && amount != 0f) _motor.Boost += amount;
+    }
+}
