@@ -61,10 +61,20 @@ public static class Icons
             .Shape(p => Sdf.Intersect(Sdf.Ring(p, Mid, 0.405f, 0.03f), p.Y - 0.4f), new Rgba(1f, 1f, 1f, 0.55f));
     });
 
-    /// <summary>The nitrous flame: a blue-white core inside a cyan-to-violet flame.</summary>
+    /// <summary>The nitrous flame: a white-hot core inside a cyan-to-violet flame with three tongues.</summary>
     public static TextureData Flame => Get("flame", c => c
-        .Shape(p => Drop(p, 0.5f, 0.62f, 0.27f, 0.06f), p => Rgba.Lerp(Rgba.FromHex(0x8A5CFF), Rgba.FromHex(0x19C8FF), (p.Y - 0.1f) / 0.8f))
-        .Shape(p => Drop(p, 0.5f, 0.7f, 0.15f, 0.34f), p => Rgba.Lerp(Rgba.FromHex(0xCFF6FF), Rgba.White, p.Y)));
+        .Shape(p => FlameShape(p, 1f), p => Rgba.Lerp(Rgba.FromHex(0x9B6BFF), Rgba.FromHex(0x1FC8FF), (p.Y - 0.1f) / 0.75f))
+        .Shape(p => FlameShape(p, 0.58f), p => Rgba.Lerp(Rgba.FromHex(0xBDF3FF), Rgba.White, (p.Y - 0.4f) / 0.4f)));
+
+    /// <summary>A flame standing on (0.5, 0.86), scaled by <paramref name="k"/>.</summary>
+    private static float FlameShape(Vector2 p, float k)
+    {
+        var q = new Vector2(0.5f, 0.86f) + (p - new Vector2(0.5f, 0.86f)) / k;
+        float body = Sdf.Circle(q, new(0.5f, 0.64f), 0.22f);
+        float tongues = Sdf.Polygon(q, [new(0.285f, 0.62f), new(0.3f, 0.38f), new(0.4f, 0.47f), new(0.48f, 0.08f),
+            new(0.6f, 0.4f), new(0.68f, 0.27f), new(0.715f, 0.62f)]) - 0.02f;
+        return Sdf.Union(body, tongues) * k;
+    }
 
     public static TextureData Camera => Get("camera", c => c
         .Shape(p => Sdf.Cut(Sdf.Union(
@@ -114,9 +124,6 @@ public static class Icons
 
     /// <summary>A ring for radial gauges (the boost filler): use it with radial fill.</summary>
     public static TextureData GaugeRing => Get("gauge", c => c.Shape(p => Sdf.Ring(p, Mid, 0.4f, 0.13f), W));
-
-    private static float Drop(Vector2 p, float x, float y, float r, float top)
-        => Sdf.Union(Sdf.Circle(p, new(x, y), r), Sdf.Polygon(p, [new(x - r * 0.97f, y - r * 0.25f), new(x + r * 0.1f, top), new(x + r * 0.97f, y - r * 0.25f)]));
 
     private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
     {

@@ -34,7 +34,9 @@ public sealed class Toast : Component
         var canvas = UiFactory.Canvas(scene, ObjectName, sortOrder: 15_000);
         canvas.SceneObject.KeepAcrossLoads();
         var group = canvas.SceneObject.AddComponent<UiGroup>(g => { g.Alpha = 0f; g.BlocksPointer = false; });
-        var pill = UiFactory.Image(canvas.SceneObject, "Pill", Anchor.Bottom, new(0, -90), new(900, 84), new(0.08f, 0.1f, 0.16f, 0.92f));
+        var pill = UiFactory.Image(canvas.SceneObject, "Pill", Anchor.Bottom, new(0, -170), new(900, 84), new(0.08f, 0.1f, 0.16f, 0.92f));
+        pill.OutlineColor = new(1f, 1f, 1f, 0.12f);
+        pill.OutlineWidth = 2f;
         pill.CornerRadius = 42f;
         pill.ShadowColor = UiTheme.Shadow;
         var text = UiFactory.Text(pill.SceneObject, "Message", "", Anchor.Center, Vector2.Zero, new(860, 84), 32f);

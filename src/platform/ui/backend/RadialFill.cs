@@ -23,15 +23,18 @@ internal static class RadialFill
         Angles.Add(end);
 
         var centre = b.Center;
-        Rlgl.CheckRenderBatchLimit(3 * Angles.Count);
+        Rlgl.CheckRenderBatchLimit(4 * Angles.Count);
+        // Raylib textures quads only, so each triangle goes as a quad with its last corner twice.
         Rlgl.SetTexture(textureId);
-        Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(Rgba.ToByte(color.R), Rgba.ToByte(color.G), Rgba.ToByte(color.B), Rgba.ToByte(color.A));
         for (int i = 0; i + 1 < Angles.Count; i++)
         {
+            var from = Edge(centre, hw, hh, Angles[i]);
             Vertex(b, centre);
             Vertex(b, Edge(centre, hw, hh, Angles[i + 1]));
-            Vertex(b, Edge(centre, hw, hh, Angles[i]));
+            Vertex(b, from);
+            Vertex(b, from);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
