@@ -17,6 +17,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
     /// <summary>Opens the device; null (and the reason in <paramref name="why"/>) when there is none.</summary>
     public static RaylibAudioBackend? TryOpen(out string why)
     {
+        // Without a card or a sound server the device cannot open, and trying fills the console with
+        // the sound library's complaints, so a machine like that is told apart first.
+        if (OperatingSystem.IsLinux() && !LinuxCanPlay())
+        {
+            why = "no sound card or sound server";
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
@@ -26,6 +33,14 @@ public sealed class RaylibAudioBackend : IAudioBackend
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         why = "";
         return new RaylibAudioBackend();
+    }
+
+    private static bool LinuxCanPlay()
+    {
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string? run = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return run is not null && (File.Exists(Path.Combine(run, "pulse", "native")) || File.Exists(Path.Combine(run, "pipewire-0")));
     }
 
     public IAudioVoice OpenVoice(int sampleRate, int channels)
