@@ -1,12 +1,14 @@
 using Skyrail.Game.Scenes;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Scripting;
 
 namespace Skyrail.App;
 
 /// <summary>Sets up the engine the way the options ask, runs it in the chosen runner and tears it down.</summary>
 public static class GameRun
 {
-    public static int Run(Options options)
+    /// <param name="registerScenes">The scenes to run; the game's own unless a tool brings others.</param>
+    public static int Run(Options options, Action<Engine>? registerScenes = null)
     {
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line));
@@ -20,7 +22,24 @@ public static class GameRun
                 return 2;
             }
         }
-        GameScenes.Register(engine);
+        // Headless runs lay out the interface for this virtual screen; a window reports its own size.
+        engine.Screen.Width = options.Width;
+        engine.Screen.Height = options.Height;
+        (registerScenes ?? GameScenes.Register)(engine);
+        if (options.Script is not null)
+        {
+            try { ScriptPlayer.Load(options.Script).Attach(engine, line => Console.Error.WriteLine(line)); }
+            catch (ScriptException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"skyrail: cannot read the script '{options.Script}': {e.Message}");
+                return 2;
+            }
+        }
 
         int startScene = options.Scene ?? 0;
         if (options.Level is int level)

@@ -21,7 +21,7 @@ public sealed class ScriptPlayer
     private readonly List<ScriptStep> _steps;
     private readonly Dictionary<UiControl, int> _held = new();
     private Engine _engine = null!;
-    private Action<string> _report = _ => { };
+    private Action<string>? _report;
     private IEnumerator? _current;
     private ScriptStep? _step;
     private int _next;
@@ -47,7 +47,7 @@ public sealed class ScriptPlayer
     public void Attach(Engine engine, Action<string>? report = null)
     {
         _engine = engine;
-        if (report is not null) _report = report;
+        _report = report;
         engine.FrameStarted += Tick;
     }
 
@@ -85,8 +85,8 @@ public sealed class ScriptPlayer
         Finished = true;
         Failure = $"script {_file}:{step.Line}: {step.Text}: {why}";
         _engine.Trace.Write("script", "fail", ("line", step.Line), ("step", step.Text), ("why", why));
-        _engine.Log(Failure);
-        _report(Failure);
+        if (_report is not null) _report(Failure);
+        else _engine.Log(Failure);
         _engine.Quit(1);
     }
 
