@@ -26,7 +26,7 @@ public sealed class Engine : IDisposable
         Headless = headless;
         Time = new GameTime();
         Prefs = prefs ?? new Prefs(null);
-        Input = new InputState();
+        Input = new InputState(this);
         Trace = new Trace(this);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Time);

@@ -1,43 +1,259 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+
 namespace Skyrail.Platform.Input;
 
 /// <summary>
-/// What the player is doing this frame. A backend (the window, or a script or test in headless runs)
-/// feeds it; the engine calls <see cref="BeginFrame"/> at the start of every frame so that
-/// "went down this frame" holds for exactly one frame.
+/// What the player is doing this frame: keys, the pointer and touches, gamepads, and the named buttons
+/// and axes of <see cref="Map"/>. A backend (the window) and scripts or tests feed it through the same
+/// calls; the engine calls <see cref="BeginFrame"/> at the start of every frame, so "went down this
+/// frame" holds for exactly one frame. Pointers and touches come from the engine's
+/// <see cref="PointerState"/>, which the interface shares, so a scripted tap on a button is also a tap here.
 /// </summary>
 public sealed class InputState
 {
-    private readonly HashSet<Key> _held = new();
-    private readonly HashSet<Key> _down = new();
-    private readonly HashSet<Key> _up = new();
-    private readonly HashSet<Key> _pendingDown = new();
-    private readonly HashSet<Key> _pendingUp = new();
+    public const int MaxGamepads = 4;
 
-    /// <summary>Reads the device once a frame (the window's keyboard, mouse and pads); null in headless runs.</summary>
-    public IInputBackend? Backend { get; set; }
+    /// <summary>The id that <see cref="PressPointer"/> uses for its scripted pointer.</summary>
+    public const int ScriptedPointerId = PointerState.InjectedIds + 500;
+
+    private readonly ButtonSet<Key> _keys = new();
+    private readonly Gamepad[] _pads = new Gamepad[MaxGamepads];
+    private readonly Engine? _engine;
+    private readonly List<Touch> _touches = new();
+    private readonly Dictionary<int, Vector2> _lastTouchPositions = new();
+    private readonly HashSet<int> _touchIds = new();
+    private readonly List<int> _idScratch = new();
+    private readonly Dictionary<string, NamedState> _named = new(StringComparer.Ordinal);
+    private InputMap _map = InputMap.CreateDefault();
+    private IInputBackend? _backend;
+
+    private struct NamedState
+    {
+        public bool Held, Down, Up;
+        public float Value;
+    }
+
+    public InputState() : this(null) { }
+
+    internal InputState(Engine? engine)
+    {
+        _engine = engine;
+        for (int i = 0; i < MaxGamepads; i++) _pads[i] = new Gamepad(i);
+        if (engine is not null) PointerState.Of(engine);
+    }
+
+    /// <summary>Reads the device once a frame (the window's keyboard and pads); null in headless runs.</summary>
+    public IInputBackend? Backend
+    {
+        get => _backend;
+        set
+        {
+            _backend = value;
+            // The window's mouse and touches go to the shared pointer state, unless the interface's own
+            // window source is already there.
+            if (value is IPointerSource source && _engine is not null && PointerState.Of(_engine) is { Source: null } ps)
+                ps.Source = source;
+        }
+    }
+
+    /// <summary>The named buttons and axes; replace it to remap the controls.</summary>
+    public InputMap Map
+    {
+        get => _map;
+        set { _map = value ?? throw new ArgumentNullException(nameof(value)); _named.Clear(); }
+    }
+
+    /// <summary>Raised in the frame in which a gamepad goes away, with its slot, so the game can pause.</summary>
+    public event Action<int>? GamepadDisconnected;
 
     public void BeginFrame()
     {
-        _down.Clear();
-        _up.Clear();
-        Backend?.Sample(this);
-        foreach (var k in _pendingDown)
+        _backend?.Sample(this);
+        _keys.EndSample();
+        for (int i = 0; i < MaxGamepads; i++)
         {
-            if (_held.Add(k)) _down.Add(k);
+            var pad = _pads[i];
+            pad.EndSample();
+            if (pad.DisconnectedThisFrame) GamepadDisconnected?.Invoke(i);
         }
-        foreach (var k in _pendingUp)
-        {
-            if (_held.Remove(k)) _up.Add(k);
-        }
-        _pendingDown.Clear();
-        _pendingUp.Clear();
+        SamplePointers();
+        UpdateNamed();
     }
 
-    /// <summary>Presses a key from now on; it counts as gone down in the next frame.</summary>
-    public void PressKey(Key key) { _pendingUp.Remove(key); _pendingDown.Add(key); }
-    public void ReleaseKey(Key key) { _pendingDown.Remove(key); _pendingUp.Add(key); }
+    // ---- keys ----
 
-    public bool GetKey(Key key) => _held.Contains(key);
-    public bool GetKeyDown(Key key) => _down.Contains(key);
-    public bool GetKeyUp(Key key) => _up.Contains(key);
+    /// <summary>Presses a key from the next frame on (a script's or a test's press; the device's are separate).</summary>
+    public void PressKey(Key key) => _keys.Press(key);
+
+    /// <summary>Lets go of a scripted key. A press and a release before the same frame still make a one-frame tap.</summary>
+    public void ReleaseKey(Key key) => _keys.Release(key);
+
+    public bool GetKey(Key key) => _keys.Held(key);
+    public bool GetKeyDown(Key key) => _keys.WentDown(key);
+    public bool GetKeyUp(Key key) => _keys.WentUp(key);
+
+    /// <summary>For backends: whether the device holds the key now.</summary>
+    public void SetDeviceKey(Key key, bool down) => _keys.SetDevice(key, down);
+
+    // ---- pointer and touches ----
+
+    /// <summary>A mouse button or a finger went down this frame.</summary>
+    public bool PointerWentDown { get; private set; }
+
+    /// <summary>A mouse button or a finger is down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>A mouse button or a finger went up this frame.</summary>
+    public bool PointerWentUp { get; private set; }
+
+    /// <summary>Where the primary pointer is (the mouse, or else the first finger), in screen pixels; it stays where it was last seen.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Fingers on the screen this frame, including those that lifted this frame.</summary>
+    public int TouchCount => _touches.Count;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>A scripted primary pointer goes down at <paramref name="position"/> in the next frame.</summary>
+    public void PressPointer(Vector2 position) => Pointers().Inject(ScriptedPointerId, position, true);
+
+    /// <summary>Moves the scripted pointer (held or not) in the next frame.</summary>
+    public void MovePointer(Vector2 position) => Pointers().Inject(ScriptedPointerId, position, true);
+
+    public void ReleasePointer(Vector2 position) => Pointers().Inject(ScriptedPointerId, position, false);
+
+    /// <summary>A scripted finger (0, 1, …) at <paramref name="position"/>, down or lifting, from the next frame.</summary>
+    public void SetTouch(int finger, Vector2 position, bool down)
+    {
+        if (finger is < 0 or >= 400) throw new ArgumentOutOfRangeException(nameof(finger), finger, "fingers 0…399");
+        Pointers().Inject(PointerState.InjectedIds + finger, position, down);
+    }
+
+    private PointerState Pointers()
+        => _engine is not null ? PointerState.Of(_engine) : throw new InvalidOperationException("pointer input needs the engine's input state");
+
+    private void SamplePointers()
+    {
+        PointerWentDown = PointerHeld = PointerWentUp = false;
+        _touches.Clear();
+        if (_engine is null) return;
+        var pointers = PointerState.Of(_engine).Pointers;
+        bool haveMouse = false;
+        _touchIds.Clear();
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            PointerWentDown |= p.WentDown;
+            PointerHeld |= p.Held;
+            PointerWentUp |= p.WentUp;
+            if (!p.IsTouch || p.Id == ScriptedPointerId)
+            {
+                haveMouse = true;
+                PointerPosition = p.Position;
+                continue;
+            }
+            var last = _lastTouchPositions.TryGetValue(p.Id, out var lp) ? lp : p.Position;
+            var delta = p.WentDown ? Vector2.Zero : p.Position - last;
+            var phase = p.WentDown ? TouchPhase.Began
+                : p.WentUp ? TouchPhase.Ended
+                : delta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
+            _touches.Add(new Touch(p.Id, p.Position, delta, phase));
+            if (p.WentUp) _lastTouchPositions.Remove(p.Id);
+            else { _lastTouchPositions[p.Id] = p.Position; _touchIds.Add(p.Id); }
+        }
+        if (!haveMouse && _touches.Count > 0) PointerPosition = _touches[0].Position;
+        // Fingers that vanished without a release frame.
+        _idScratch.Clear();
+        foreach (var id in _lastTouchPositions.Keys) if (!_touchIds.Contains(id)) _idScratch.Add(id);
+        foreach (var id in _idScratch) _lastTouchPositions.Remove(id);
+    }
+
+    // ---- gamepads ----
+
+    /// <summary>The gamepad in slot <paramref name="index"/> (0…3), connected or not.</summary>
+    public Gamepad GetGamepad(int index = 0) => _pads[index];
+
+    public bool AnyGamepadConnected
+    {
+        get
+        {
+            foreach (var p in _pads) if (p.IsConnected) return true;
+            return false;
+        }
+    }
+
+    // ---- named buttons and axes ----
+
+    /// <summary>Whether the named button is held; an unknown name is a mistake and throws.</summary>
+    public bool GetButton(string name) => Named(name).Held;
+
+    public bool GetButtonDown(string name) => Named(name).Down;
+
+    public bool GetButtonUp(string name) => Named(name).Up;
+
+    /// <summary>The named axis, −1…1 (keys give ±1 at once; sticks are analog).</summary>
+    public float GetAxis(string name) => Named(name).Value;
+
+    private NamedState Named(string name)
+    {
+        if (_named.TryGetValue(name, out var s)) return s;
+        if (!_map.TryGet(name, out _)) throw new ArgumentException($"no input button or axis named \"{name}\"", nameof(name));
+        return default;
+    }
+
+    private void UpdateNamed()
+    {
+        foreach (var (name, b) in _map.Bindings)
+        {
+            _named.TryGetValue(name, out var s);
+            bool held = AnyKey(b.Keys) || AnyKey(b.NegativeKeys) || AnyPadButton(b.PadButtons) || AnyPadButton(b.NegativePadButtons)
+                || AnyPadAxisPressed(b.PadAxes) || AnyPadAxisPressed(b.NegativePadAxes);
+            float v = 0f;
+            if (AnyKey(b.Keys) || AnyPadButton(b.PadButtons)) v += 1f;
+            if (AnyKey(b.NegativeKeys) || AnyPadButton(b.NegativePadButtons)) v -= 1f;
+            v += PadAxisSum(b.PadAxes) - PadAxisSum(b.NegativePadAxes);
+            s.Down = held && !s.Held;
+            s.Up = !held && s.Held;
+            s.Held = held;
+            s.Value = Math.Clamp(v, -1f, 1f);
+            _named[name] = s;
+        }
+    }
+
+    private bool AnyKey(Key[] keys)
+    {
+        foreach (var k in keys) if (_keys.Held(k)) return true;
+        return false;
+    }
+
+    private bool AnyPadButton(GamepadButton[] buttons)
+    {
+        if (buttons.Length == 0) return false;
+        foreach (var pad in _pads)
+            foreach (var b in buttons)
+                if (pad.GetButton(b)) return true;
+        return false;
+    }
+
+    private bool AnyPadAxisPressed(GamepadAxis[] axes)
+    {
+        if (axes.Length == 0) return false;
+        foreach (var pad in _pads)
+            foreach (var a in axes)
+                if (MathF.Abs(pad.GetAxis(a)) >= 0.5f) return true;
+        return false;
+    }
+
+    private float PadAxisSum(GamepadAxis[] axes)
+    {
+        float sum = 0f;
+        if (axes.Length == 0) return sum;
+        foreach (var pad in _pads)
+            foreach (var a in axes)
+                sum += pad.GetAxis(a);
+        return sum;
+    }
 }

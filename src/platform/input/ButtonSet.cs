@@ -1,0 +1,65 @@
+namespace Skyrail.Platform.Input;
+
+/// <summary>
+/// Held, went-down and went-up for one kind of button (keys, a pad's buttons). A button is held while
+/// the device holds it or a script pressed it. Scripted presses and releases queue up, one change per
+/// button per frame, so a press and a release sent between two frames still make a one-frame tap.
+/// </summary>
+internal sealed class ButtonSet<T> where T : struct, Enum
+{
+    private readonly HashSet<T> _held = new();
+    private readonly HashSet<T> _down = new();
+    private readonly HashSet<T> _up = new();
+    private readonly HashSet<T> _device = new();
+    private readonly HashSet<T> _scripted = new();
+    private readonly List<(T button, bool down)> _pending = new();
+    private readonly List<(T button, bool down)> _later = new();
+    private readonly HashSet<T> _changedThisFrame = new();
+    private readonly List<T> _scratch = new();
+
+    public bool Held(T b) => _held.Contains(b);
+    public bool WentDown(T b) => _down.Contains(b);
+    public bool WentUp(T b) => _up.Contains(b);
+    public IReadOnlyCollection<T> AllHeld => _held;
+
+    public void Press(T b) => _pending.Add((b, true));
+    public void Release(T b) => _pending.Add((b, false));
+
+    /// <summary>What the device reports this frame (called by a backend before <see cref="EndSample"/>).</summary>
+    public void SetDevice(T b, bool down)
+    {
+        if (down) _device.Add(b);
+        else _device.Remove(b);
+    }
+
+    public void ClearDevice() => _device.Clear();
+
+    public void ReleaseAllScripted()
+    {
+        foreach (var b in _scripted) _pending.Add((b, false));
+    }
+
+    /// <summary>Applies the device state and the queued script changes; works out what went down and up.</summary>
+    public void EndSample()
+    {
+        _down.Clear();
+        _up.Clear();
+        _changedThisFrame.Clear();
+        _later.Clear();
+        foreach (var (b, down) in _pending)
+        {
+            if (!_changedThisFrame.Add(b)) { _later.Add((b, down)); continue; }
+            if (down) _scripted.Add(b);
+            else _scripted.Remove(b);
+        }
+        _pending.Clear();
+        _pending.AddRange(_later);
+
+        _scratch.Clear();
+        foreach (var b in _held)
+            if (!_device.Contains(b) && !_scripted.Contains(b)) _scratch.Add(b);
+        foreach (var b in _scratch) { _held.Remove(b); _up.Add(b); }
+        foreach (var b in _device) if (_held.Add(b)) _down.Add(b);
+        foreach (var b in _scripted) if (_held.Add(b)) _down.Add(b);
+    }
+}
