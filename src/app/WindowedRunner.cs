@@ -21,6 +21,7 @@ public static class WindowedRunner
         }
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        engine.Input.Backend = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
         Raylib.SetWindowMinSize(640, 360);
         try
         {
