@@ -26,7 +26,6 @@ public sealed class InputState
     private readonly List<int> _idScratch = new();
     private readonly Dictionary<string, NamedState> _named = new(StringComparer.Ordinal);
     private InputMap _map = InputMap.CreateDefault();
-    private IInputBackend? _backend;
 
     private struct NamedState
     {
@@ -40,22 +39,10 @@ public sealed class InputState
     {
         _engine = engine;
         for (int i = 0; i < MaxGamepads; i++) _pads[i] = new Gamepad(i);
-        if (engine is not null) PointerState.Of(engine);
     }
 
     /// <summary>Reads the device once a frame (the window's keyboard and pads); null in headless runs.</summary>
-    public IInputBackend? Backend
-    {
-        get => _backend;
-        set
-        {
-            _backend = value;
-            // The window's mouse and touches go to the shared pointer state, unless the interface's own
-            // window source is already there.
-            if (value is IPointerSource source && _engine is not null && PointerState.Of(_engine) is { Source: null } ps)
-                ps.Source = source;
-        }
-    }
+    public IInputBackend? Backend { get; set; }
 
     /// <summary>The named buttons and axes; replace it to remap the controls.</summary>
     public InputMap Map
@@ -69,7 +56,12 @@ public sealed class InputState
 
     public void BeginFrame()
     {
-        _backend?.Sample(this);
+        var backend = Backend;
+        backend?.Sample(this);
+        // The window's mouse and touches go to the shared pointer state, unless the interface's own
+        // window source is already there. The pointer state is made by whoever needs it first (the
+        // interface, a script); made here, it would sample ahead of them within the frame.
+        if (backend is IPointerSource source && Shared() is { Source: null } shared) shared.Source = source;
         _keys.EndSample();
         for (int i = 0; i < MaxGamepads; i++)
         {
@@ -132,6 +124,8 @@ public sealed class InputState
         Pointers().Inject(PointerState.InjectedIds + finger, position, down);
     }
 
+    private PointerState? Shared() => _engine?.GetService<PointerState>();
+
     private PointerState Pointers()
         => _engine is not null ? PointerState.Of(_engine) : throw new InvalidOperationException("pointer input needs the engine's input state");
 
@@ -139,8 +133,8 @@ public sealed class InputState
     {
         PointerWentDown = PointerHeld = PointerWentUp = false;
         _touches.Clear();
-        if (_engine is null) return;
-        var pointers = PointerState.Of(_engine).Pointers;
+        if (Shared() is not { } state) return;
+        var pointers = state.Pointers;
         bool haveMouse = false;
         _touchIds.Clear();
         for (int i = 0; i < pointers.Count; i++)
