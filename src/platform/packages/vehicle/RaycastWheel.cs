@@ -47,6 +47,9 @@ public sealed class RaycastWheel : Component
     /// <summary>Suspension force last step, newtons.</summary>
     public float Load { get; private set; }
 
+    /// <summary>The suspension is fully compressed: the bump stop takes over.</summary>
+    public bool Bottomed { get; private set; }
+
     /// <summary>Spin of the wheel in degrees, for the wheel's model.</summary>
     public float SpinAngle { get; private set; }
 
@@ -63,6 +66,7 @@ public sealed class RaycastWheel : Component
         if (!hit || h.Collider is null || h.Collider.IsTrigger)
         {
             IsGrounded = false;
+            Bottomed = false;
             Compression = 0f;
             _lastCompression = 0f;
             Load = 0f;
@@ -74,6 +78,7 @@ public sealed class RaycastWheel : Component
         ContactNormal = h.Normal;
         GroundCollider = h.Collider;
         Compression = Math.Clamp(length - h.Distance, 0f, Travel);
+        Bottomed = length - h.Distance >= Travel;
         return true;
     }
 
@@ -96,6 +101,12 @@ public sealed class RaycastWheel : Component
         float springForce = MathF.Max(0f, Spring * Compression + Damper * compressionSpeed);
         Load = springForce;
         body.AddForceAtPosition(up * springForce, Transform.Position);
+        if (Bottomed)
+        {
+            // The bump stop: a hard landing ends at the stop instead of driving the frame into the road.
+            float sinking = Vector3.Dot(body.GetPointVelocity(Transform.Position), up);
+            if (sinking < 0f) body.AddForceAtPosition(up * (-sinking * body.Mass / MathF.Max(groundedCount, 1)), Transform.Position, ForceMode.Impulse);
+        }
 
         var fwd = bt.Forward - n * Vector3.Dot(bt.Forward, n);
         if (fwd.LengthSquared() < 1e-6f) return;

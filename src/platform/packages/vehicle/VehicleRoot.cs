@@ -75,8 +75,10 @@ public sealed class VehicleRoot : Component
 
     protected override void OnStart()
     {
+        // Parts added after the root (a scene built piece by piece) are found here.
         _drive = GetComponentInChildren<DriveOutput>(includeInactive: true);
         _balance ??= GetComponent<BikeBalance>();
+        if (_wheels.Count == 0) FindWheels();
     }
 
     protected override void OnEnabled() => Scene.System<VehicleSystem>().Add(this);
