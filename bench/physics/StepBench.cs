@@ -12,7 +12,7 @@ namespace Skyrail.Bench.Physics;
 /// </summary>
 internal static class StepBench
 {
-    public static string Run(int warmup, int steps)
+    public static string Run(int warmup, int steps, int props = 100, bool ccd = true)
     {
         var engine = new Engine(new Prefs(null)) { LogSink = null };
         ProbeBike? bike = null;
@@ -20,10 +20,11 @@ internal static class StepBench
         engine.Scenes.Register(0, "bench", scene =>
         {
             world = scene.System<PhysicsWorld>();
+            if (!ccd) world.AutoCcdStepDistance = float.PositiveInfinity;
             var (v, idx) = Course.Build();
             scene.CreateObject("course").AddComponent<MeshCollider>(m => m.SetMesh(v, idx));
             var rng = new Random(7);
-            for (int i = 0; i < 100; i++)
+            for (int i = 0; i < props; i++)
             {
                 var o = scene.CreateObject($"prop{i}");
                 float x = rng.NextSingle() * 80f - 40f, z = rng.NextSingle() * 80f - 40f;
@@ -34,7 +35,7 @@ internal static class StepBench
             }
             var bo = scene.CreateObject("bike");
             bo.Transform.Position = new Vector3(30f, Course.Height(30f, 0f) + 0.9f, 0f);
-            var rb = bo.AddComponent<RigidBody>(r => { r.Mass = 200f; r.EnableCcd = true; r.CanSleep = false; r.AngularDrag = 0.5f; });
+            var rb = bo.AddComponent<RigidBody>(r => { r.Mass = 200f; r.EnableCcd = ccd; r.CanSleep = false; r.AngularDrag = 0.5f; });
             bo.AddComponent<BoxCollider>(b => { b.Size = new Vector3(0.5f, 0.6f, 2f); b.Center = new Vector3(0f, 0.3f, 0f); });
             bike = new ProbeBike(rb, world);
         });
@@ -63,7 +64,7 @@ internal static class StepBench
         var inv = System.Globalization.CultureInfo.InvariantCulture;
         engine.Dispose();
         return string.Format(inv,
-            "{{\"bench\":\"physics_step\", \"median_us\":{0:F1}, \"p99_us\":{1:F1}, \"steps\":{2}, \"bytes_per_step\":{3:F1}, \"awake_bodies\":{4}, \"wheels_grounded\":{5:F2}, \"triangles\":{6}}}",
-            median, p99, steps, allocated / (double)steps, awake, grounded / (double)steps, Course.Cells * Course.Cells * 2);
+            "{{\"bench\":\"physics_step\", \"median_us\":{0:F1}, \"p99_us\":{1:F1}, \"steps\":{2}, \"bytes_per_step\":{3:F1}, \"bodies\":{7}, \"awake_bodies\":{4}, \"wheels_grounded\":{5:F2}, \"triangles\":{6}, \"ccd\":{8}}}",
+            median, p99, steps, allocated / (double)steps, awake, grounded / (double)steps, Course.Cells * Course.Cells * 2, props + 1, ccd ? "true" : "false");
     }
 }
