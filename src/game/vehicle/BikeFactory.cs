@@ -28,7 +28,7 @@ public static class BikeFactory
         var root = scene.CreateObject(name, parent);
         root.Tag = "Player";
         root.Layer = Layers.NameToLayer("Player");
-        root.AddComponent<RigidBody>(b => { b.Mass = spec.Mass; b.EnableCcd = true; b.CanSleep = false; b.AngularDrag = 0.5f; b.Drag = 0.02f; });
+        root.AddComponent<RigidBody>(b => { b.Mass = spec.Mass; b.EnableCcd = true; b.CanSleep = false; b.AngularDrag = 0.5f; b.Drag = 0.005f; });
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.45f, 0.5f, 1.5f); c.Center = new Vector3(0f, 0.2f, 0f); c.Friction = 0.6f; });
         root.AddComponent<VehicleRoot>();
         root.AddComponent<BikeBalance>(b => b.LeanRate = spec.LeanRate);

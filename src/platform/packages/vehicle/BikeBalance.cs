@@ -9,8 +9,9 @@ namespace Skyrail.Platform.Packages.Vehicles;
 /// each step, never pushed with stiff torques, which stays stable at any step length).
 /// On the ground it turns the bike about the road's normal at a rate set by the steering (a cornering
 /// limit makes it gentler with speed), and rolls it to the road's normal tilted by the lean that turn
-/// needs, so it rides banked curves and spirals. In the air it is free: it rights its roll gently, noses
-/// into the flight path unless the rider pitches it (throttle lifts the nose, brake drops it).
+/// needs, so it rides banked curves and spirals. In the air it is free: it rights its roll gently and
+/// noses into the flight path unless the rider pitches it (brake drops the nose, a backward lean lifts
+/// it; the throttle alone never does, so holding it through a jump lands), and steering spins it.
 /// It reports a crash when the bike comes to rest on its side or back, or when a hit stops it hard.
 /// </summary>
 public sealed class BikeBalance : Component
@@ -34,10 +35,16 @@ public sealed class BikeBalance : Component
 
     public float YawResponse { get; set; } = 14f;
 
-    /// <summary>Air: how quickly the roll rights itself, and how fast throttle or brake pitch the bike.</summary>
+    /// <summary>How quickly the pitch settles onto the road, per second.</summary>
+    public float PitchRate { get; set; } = 6f;
+
+    /// <summary>Air: how quickly the roll rights itself, and how fast brake or lean pitch the bike.</summary>
     public float AirSelfRight { get; set; } = 1.5f;
     public float AirPitchRate { get; set; } = 3.2f;
     public float AirYawRate { get; set; } = 1.2f;
+
+    /// <summary>The steepest nose-down attitude the bike settles into on its own in the air, degrees.</summary>
+    public float MaxNoseDown { get; set; } = 8f;
 
     /// <summary>A change of speed in one step above this is a crash, units per second.</summary>
     public float CrashDeltaV { get; set; } = 14f;
@@ -70,7 +77,7 @@ public sealed class BikeBalance : Component
         if (fwd.LengthSquared() < 1e-6f) return w;
         fwd = Vector3.Normalize(fwd);
         float v = Vector3.Dot(vel, fwd);
-        float steer = Math.Clamp(vp.Steer + 0.5f * vp.Lean, -1f, 1f);
+        float steer = vp.Steer;
 
         // A bike barely turns at a standstill and turns ever wider as it gets faster.
         float rate = MathF.Min(MaxYawRate, MaxLateralAccel / MathF.Max(MathF.Abs(v), 0.5f));
@@ -84,6 +91,13 @@ public sealed class BikeBalance : Component
 
         w = SetComponent(w, bodyFwd, rollTarget, 1f);
         w = SetComponent(w, n, yawTarget, 1f - MathF.Exp(-YawResponse * dt));
+
+        // Pitch follows the road. With one wheel down (a lip, a kerb) the spring under it would flip the
+        // bike over the other end, so the pitch is only damped there: it leaves a ramp flying level.
+        var right = t.Right;
+        bool allDown = vp.GroundedWheels == vp.Wheels.Count;
+        float pitchTarget = allDown ? Math.Clamp(SignedAngle(t.Up, n, right) * PitchRate, -3f, 3f) : 0f;
+        w = SetComponent(w, right, pitchTarget, 1f - MathF.Exp(-(allDown ? 20f : 12f) * dt));
         return w;
     }
 
@@ -97,15 +111,21 @@ public sealed class BikeBalance : Component
             float rollErr = SignedAngle(t.Up, Vector3.Normalize(flatUp), fwd);
             w = SetComponent(w, fwd, rollErr * AirSelfRight, 1f - MathF.Exp(-3f * dt));
         }
-        float pitchInput = vp.Throttle > 0.1f ? 1f : vp.Brake > 0.1f ? -1f : 0f;
+        float pitchInput = vp.Lean < -0.1f ? 1f : vp.Brake > 0.1f || vp.Lean > 0.1f ? -1f : 0f;
         if (pitchInput != 0f)
             w = SetComponent(w, right, pitchInput * AirPitchRate, 1f - MathF.Exp(-6f * dt));
         else if (vel.LengthSquared() > 25f)
         {
             var dir = Vector3.Normalize(vel);
-            float pitchErr = SignedAngle(fwd, dir - right * Vector3.Dot(dir, right), right);
+            // Towards the flight path, but never more than a little nose-down: a level bike lands on both wheels.
+            float climb = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f));
+            float flat = MathF.Sqrt(MathF.Max(0f, 1f - dir.Y * dir.Y));
+            float aim = MathF.Max(climb, -MaxNoseDown * MathEx.Deg2Rad);
+            var heading = flat > 1e-3f ? (dir with { Y = 0f }) / flat : fwd with { Y = 0f };
+            var want = heading * MathF.Cos(aim) + Vector3.UnitY * MathF.Sin(aim);
+            float pitchErr = SignedAngle(fwd, want - right * Vector3.Dot(want, right), right);
             // Only nudge a bike that is roughly nose-first; a flip in progress keeps its spin.
-            if (MathF.Abs(pitchErr) < 1f) w = SetComponent(w, right, pitchErr * 1.2f, 1f - MathF.Exp(-2f * dt));
+            if (MathF.Abs(pitchErr) < 1.2f) w = SetComponent(w, right, pitchErr * 1.5f, 1f - MathF.Exp(-4f * dt));
         }
         if (vp.Steer != 0f) w = SetComponent(w, Vector3.UnitY, -vp.Steer * AirYawRate, 1f - MathF.Exp(-4f * dt));
         return w;

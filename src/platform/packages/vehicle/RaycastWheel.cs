@@ -34,7 +34,7 @@ public sealed class RaycastWheel : Component
     public float BrakeForce { get; set; } = 2200f;
 
     /// <summary>Rolling resistance, newtons per unit of speed.</summary>
-    public float Rolling { get; set; } = 6f;
+    public float Rolling { get; set; } = 1.5f;
 
     public bool IsGrounded { get; private set; }
     public Vector3 ContactPoint { get; private set; }
@@ -104,8 +104,9 @@ public sealed class RaycastWheel : Component
         if (Bottomed)
         {
             // The bump stop: a hard landing ends at the stop instead of driving the frame into the road.
+            // It acts through the centre of mass: at the wheel it would also kick the pitch and overshoot.
             float sinking = Vector3.Dot(body.GetPointVelocity(Transform.Position), up);
-            if (sinking < 0f) body.AddForceAtPosition(up * (-sinking * body.Mass / MathF.Max(groundedCount, 1)), Transform.Position, ForceMode.Impulse);
+            if (sinking < 0f) body.AddForce(up * (-sinking * body.Mass / MathF.Max(groundedCount, 1)), ForceMode.Impulse);
         }
 
         var fwd = bt.Forward - n * Vector3.Dot(bt.Forward, n);

@@ -23,7 +23,7 @@ public sealed class VehicleRoot : Component
     public float Brake { get => _brake; set => _brake = Clamp(value, 0f, 1f); }
     public float Steer { get => _steer; set => _steer = Clamp(value, -1f, 1f); }
 
-    /// <summary>Body lean input; a bike leans with its steering, and this adds to it.</summary>
+    /// <summary>The rider's weight fore (+1) and aft (−1): in the air it pitches a bike (sideways lean comes with the steering).</summary>
     public float Lean { get => _lean; set => _lean = Clamp(value, -1f, 1f); }
     public float Handbrake { get => _handbrake; set => _handbrake = Clamp(value, 0f, 1f); }
     public bool BoostHeld { get; set; }
