@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
 
 namespace Skyrail.App;
 
@@ -23,9 +24,11 @@ public static class WindowedRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Input.Backend = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
         Raylib.SetWindowMinSize(640, 360);
+        var presenter = new ScenePresenter(engine);
         try
         {
-            engine.Presenter ??= new PlaceholderPresenter();
+            engine.Presenter ??= presenter;
+            UpdateScreen(engine.Screen);
             engine.Start(startScene);
             var clock = Stopwatch.StartNew();
             double last = 0;
@@ -33,6 +36,7 @@ public static class WindowedRunner
             while (!engine.QuitRequested && !Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
+                UpdateScreen(engine.Screen);
                 engine.RunFrame(now - last);
                 last = now;
                 if (limit is double l && now >= l) break;
@@ -40,9 +44,19 @@ public static class WindowedRunner
         }
         finally
         {
+            // The scenes' GPU copies go with the engine, the shaders with the presenter, both before the window.
             engine.Dispose();
+            presenter.Dispose();
             Raylib.CloseWindow();
         }
         return engine.ExitCode;
+    }
+
+    // The window can be resized or go full screen at any time; layout and cameras read the size each frame.
+    private static void UpdateScreen(ScreenInfo screen)
+    {
+        screen.Width = Raylib.GetScreenWidth();
+        screen.Height = Raylib.GetScreenHeight();
+        screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
     }
 }

@@ -70,6 +70,16 @@ public sealed class Camera : Component
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 
-    protected override void OnEnabled() => RenderRegistry.Of(Engine).Cameras.Add(this);
+    private static long _enableCount;
+
+    // Cameras of equal depth draw in the order they were enabled.
+    internal long Sequence;
+
+    protected override void OnEnabled()
+    {
+        Sequence = Interlocked.Increment(ref _enableCount);
+        RenderRegistry.Of(Engine).Cameras.Add(this);
+    }
+
     protected override void OnDisabled() => RenderRegistry.Of(Engine).Cameras.Remove(this);
 }

@@ -12,6 +12,7 @@ public sealed class RenderRegistry
     public LiveSet<MeshRenderer> Renderers { get; } = new();
     public LiveSet<DirectionalLight> Lights { get; } = new();
     public LiveSet<ParticleSystem> Particles { get; } = new();
+    public LiveSet<BlobShadow> Shadows { get; } = new();
     public StaticBatchSet StaticBatches { get; } = new();
 
     public static RenderRegistry Of(Engine engine)

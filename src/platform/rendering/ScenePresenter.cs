@@ -1,0 +1,195 @@
+using System.Numerics;
+using Raylib_cs;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
+using Skyrail.Platform.Physics;
+using Skyrail.Platform.Rendering.Backend;
+
+namespace Skyrail.Platform.Rendering;
+
+/// <summary>
+/// Draws each frame of a windowed run: every enabled camera of the active scene in depth order, then the
+/// screen-space overlays in their order, then any screenshots asked for. Honours the quality settings
+/// (draw distance, light per pixel or per vertex, blob shadows, anti-aliasing, vertical sync) as they
+/// change. Shaders are made on the first frame; GPU copies of a scene's meshes and textures go with the scene.
+/// </summary>
+public sealed class ScenePresenter : IFramePresenter, IDisposable
+{
+    private static readonly Vector3 DefaultTowardSun = Vector3.Normalize(new Vector3(0.35f, 0.85f, 0.25f));
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
+
+    private readonly Engine _engine;
+    private readonly List<Camera> _cameras = new();
+    private readonly WorldPass _world = new();
+    private LitShader? _pixelLit, _vertexLit;
+    private SkyPass? _sky;
+    private FxaaPass? _fxaa;
+    private bool? _vsync;
+
+    public ScenePresenter(Engine engine) => _engine = engine;
+
+    /// <summary>Draw calls of the world meshes in the last frame, all cameras together.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Writes a PNG of the next presented frame to <paramref name="path"/>; <paramref name="done"/> hears the outcome.</summary>
+    public void RequestScreenshot(string path, Action<string, bool>? done = null) => ScreenshotQueue.Of(_engine).Request(path, done);
+
+    public void Present(Engine engine)
+    {
+        var quality = QualitySettings.Of(engine);
+        ApplyVSync(quality.VSync);
+        _pixelLit ??= new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment);
+        _vertexLit ??= new LitShader(LitShaderSource.VertexLitVertex, LitShaderSource.VertexLitFragment);
+        _sky ??= new SkyPass();
+
+        var registry = RenderRegistry.Of(engine);
+        var scene = engine.ActiveScene;
+        GpuCache? gpu = scene is null ? null : scene.System<GpuCache>();
+        if (gpu is not null)
+        {
+            foreach (var dropped in registry.StaticBatches.Released) gpu.Release(dropped);
+        }
+        registry.StaticBatches.Released.Clear();
+        registry.StaticBatches.Refresh(registry.Renderers);
+
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Raylib.BeginDrawing();
+        bool smooth = quality.AntiAliasing > 0;
+        if (smooth) (_fxaa ??= new FxaaPass()).Begin(w, h);
+
+        _cameras.Clear();
+        for (int i = 0; i < registry.Cameras.Count; i++) _cameras.Add(registry.Cameras[i]);
+        _cameras.Sort(ByDepth);
+        if (_cameras.Count == 0 || gpu is null || scene is null) Raylib.ClearBackground(new Color(12, 16, 24, 255));
+        LastDrawCalls = 0;
+        if (gpu is not null && scene is not null)
+        {
+            var shader = quality.Lighting == LightingDetail.PerPixel ? _pixelLit : _vertexLit;
+            foreach (var cam in _cameras) DrawCamera(cam, scene, registry, gpu, shader, quality, w, h);
+        }
+
+        if (smooth) _fxaa!.End();
+        var overlays = OverlayRegistry.Of(engine).Overlays;
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            try { overlays[i].DrawOverlay(engine); }
+            catch (Exception e) when (!engine.RethrowExceptions) { engine.Log($"error drawing overlay {overlays[i].GetType().Name}: {e.Message}"); }
+        }
+        ScreenshotQueue.Of(engine).Flush(WriteScreenshot);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawCamera(Camera cam, Scene scene, RenderRegistry registry, GpuCache gpu, LitShader shader, QualitySettings quality, int w, int h)
+    {
+        var (vx, vy, vw, vh) = cam.Viewport.ToPixels(w, h);
+        if (vw <= 0 || vh <= 0) return;
+        float aspect = vw / (float)vh;
+        var env = scene.System<SceneLighting>();
+        float maxDistance = quality.DrawDistance;
+        float far = cam.EffectiveFar(maxDistance);
+        var eye = cam.Transform.Position;
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix(aspect, maxDistance);
+
+        Rlgl.DrawRenderBatchActive();
+        // Raylib counts viewport rows from the bottom.
+        int glY = h - vy - vh;
+        Rlgl.Viewport(vx, glY, vw, vh);
+        Clear(cam, env, vx, glY, vw, vh);
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(RaylibConvert.Matrix(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(RaylibConvert.Matrix(view));
+        Rlgl.EnableDepthTest();
+
+        var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
+        var towardSun = light is null ? DefaultTowardSun : -Vector3.Normalize(light.Transform.Forward);
+        var sun = light is null ? new Rgba(0.85f, 0.85f, 0.82f) : light.Color * light.Intensity;
+        float fogEnd = env.Fog == FogMode.Linear ? MathF.Min(env.FogEnd, far) : env.FogEnd;
+        shader.SetScene(towardSun, new Vector3(sun.R, sun.G, sun.B), env, eye, fogEnd);
+
+        _world.Collect(cam, registry, aspect, maxDistance);
+        _world.DrawOpaque(gpu, shader);
+        LastDrawCalls += _world.DrawCalls;
+        if (cam.ClearFlags == CameraClear.Sky) _sky!.Draw(env, eye, view * projection, towardSun, sun);
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        if (quality.Shadows != ShadowDetail.Off)
+            BillboardPass.DrawShadows(registry.Shadows, scene.TryGetSystem<PhysicsWorld>(), gpu.Texture(ProceduralTextures.SoftDot));
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+
+        _world.DrawTransparent(gpu, shader);
+        DrawParticles(cam, registry, gpu, env, eye, far);
+
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, w, h);
+    }
+
+    private static void Clear(Camera cam, SceneLighting env, int x, int y, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClear.Nothing) return;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        var c = cam.ClearFlags == CameraClear.Sky ? env.Sky.Horizon : cam.BackgroundColor;
+        Rlgl.ClearColor(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), 255);
+        // Clearing honours the colour mask: with it off, only depth is wiped.
+        bool depthOnly = cam.ClearFlags == CameraClear.DepthOnly;
+        if (depthOnly) Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        if (depthOnly) Rlgl.ColorMask(true, true, true, true);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static void DrawParticles(Camera cam, RenderRegistry registry, GpuCache gpu, SceneLighting env, Vector3 eye, float far)
+    {
+        if (registry.Particles.Count == 0) return;
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < registry.Particles.Count; i++)
+        {
+            var ps = registry.Particles[i];
+            if (ps.AliveCount == 0 || !cam.SeesLayer(ps.SceneObject.Layer)) continue;
+            if (Vector3.Distance(ps.Transform.Position, eye) > far + 50f) continue;
+            BillboardPass.DrawParticles(ps, gpu.Texture(ps.Texture ?? ProceduralTextures.SoftDot), eye, right, up, env);
+        }
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void ApplyVSync(bool on)
+    {
+        if (_vsync == on) return;
+        _vsync = on;
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    private static bool WriteScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var img = Raylib.LoadImageFromScreen();
+        try { return Raylib.ExportImage(img, full); }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    public void Dispose()
+    {
+        _pixelLit?.Dispose();
+        _vertexLit?.Dispose();
+        _sky?.Dispose();
+        _fxaa?.Dispose();
+        _pixelLit = _vertexLit = null;
+        _sky = null;
+        _fxaa = null;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Rendering.Backend;
+
+/// <summary>
+/// The GPU copies of one scene's meshes and textures, made on first draw and released when the scene
+/// unloads (or, for merged meshes that are no longer drawn, as soon as the batcher drops them).
+/// </summary>
+internal sealed unsafe class GpuCache : SceneSystem
+{
+    private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<TextureData, (Texture2D tex, int version)> _textures = new(ReferenceEqualityComparer.Instance);
+
+    public int MeshCount => _meshes.Count;
+
+    public GpuMesh Mesh(MeshData data)
+    {
+        if (_meshes.TryGetValue(data, out var m))
+        {
+            if (m.Version == data.Version) return m;
+            m.Unload();
+        }
+        var parts = data.SplitForUpload();
+        var uploaded = new Mesh[parts.Count];
+        for (int i = 0; i < parts.Count; i++) uploaded[i] = Upload(parts[i]);
+        m = new GpuMesh(uploaded, data.Version);
+        _meshes[data] = m;
+        return m;
+    }
+
+    public void Release(MeshData data)
+    {
+        if (_meshes.Remove(data, out var m)) m.Unload();
+    }
+
+    public Texture2D Texture(TextureData? data)
+    {
+        if (data is null) return DefaultTexture;
+        if (_textures.TryGetValue(data, out var t))
+        {
+            if (t.version == data.Version) return t.tex;
+            Raylib.UnloadTexture(t.tex);
+        }
+        var tex = Load(data);
+        _textures[data] = (tex, data.Version);
+        return tex;
+    }
+
+    public static Texture2D DefaultTexture => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static Texture2D Load(TextureData data)
+    {
+        Texture2D tex;
+        if (data.FilePath is not null)
+        {
+            tex = Raylib.LoadTexture(data.FilePath);
+            if (tex.Id == 0) return DefaultTexture;
+        }
+        else
+        {
+            fixed (byte* p = data.Pixels)
+            {
+                var img = new Image { Data = p, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                tex = Raylib.LoadTextureFromImage(img);
+            }
+        }
+        if (data.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            // Mipmaps without blending between levels: trilinear costs a software renderer more than it shows at speed.
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        }
+        else Raylib.SetTextureFilter(tex, TextureFilter.Point);
+        Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return tex;
+    }
+
+    // Copies the part into native buffers just long enough to upload it; the GPU keeps the vertices.
+    private static Mesh Upload(MeshData d)
+    {
+        int n = d.VertexCount;
+        var mesh = new Mesh { VertexCount = n, TriangleCount = d.TriangleCount };
+        mesh.Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        mesh.Normals = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        mesh.TexCoords = (float*)NativeMemory.Alloc((nuint)(n * 2 * sizeof(float)));
+        mesh.Colors = (byte*)NativeMemory.Alloc((nuint)(n * 4));
+        // Raylib draws indexed only while the mesh still points at its indices, and frees them on unload.
+        mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(d.Indices.Count * sizeof(ushort)));
+        var pos = CollectionsMarshal.AsSpan(d.Positions);
+        var nor = CollectionsMarshal.AsSpan(d.Normals);
+        var uv = CollectionsMarshal.AsSpan(d.Uvs);
+        var col = CollectionsMarshal.AsSpan(d.Colors);
+        for (int i = 0; i < n; i++)
+        {
+            ((Vector3*)mesh.Vertices)[i] = pos[i];
+            ((Vector3*)mesh.Normals)[i] = nor[i];
+            ((Vector2*)mesh.TexCoords)[i] = uv[i];
+            var c = col[i];
+            mesh.Colors[i * 4] = Rgba.ToByte(c.R);
+            mesh.Colors[i * 4 + 1] = Rgba.ToByte(c.G);
+            mesh.Colors[i * 4 + 2] = Rgba.ToByte(c.B);
+            mesh.Colors[i * 4 + 3] = Rgba.ToByte(c.A);
+        }
+        var idx = CollectionsMarshal.AsSpan(d.Indices);
+        for (int i = 0; i < idx.Length; i++) mesh.Indices[i] = (ushort)idx[i];
+        Raylib.UploadMesh(ref mesh, false);
+        NativeMemory.Free(mesh.Vertices); mesh.Vertices = null;
+        NativeMemory.Free(mesh.Normals); mesh.Normals = null;
+        NativeMemory.Free(mesh.TexCoords); mesh.TexCoords = null;
+        NativeMemory.Free(mesh.Colors); mesh.Colors = null;
+        return mesh;
+    }
+
+    public override void Dispose()
+    {
+        foreach (var m in _meshes.Values) m.Unload();
+        _meshes.Clear();
+        foreach (var (tex, _) in _textures.Values)
+            if (tex.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(tex);
+        _textures.Clear();
+    }
+}

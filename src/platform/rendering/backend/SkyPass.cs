@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Skyrail.Platform.Rendering.Backend;
+
+/// <summary>Draws the scene's sky into the pixels the opaque world left empty.</summary>
+internal sealed class SkyPass : IDisposable
+{
+    private const int Quads = 0x0007;
+    private readonly Shader _shader;
+    private readonly int _inv, _view, _sunDir, _sunColor, _zenith, _horizon, _ground, _params, _fog, _cube;
+    private readonly Vector3[] _cubeColors = new Vector3[6];
+
+    public SkyPass()
+    {
+        _shader = Raylib.LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
+        _inv = Raylib.GetShaderLocation(_shader, "inverseViewProjection");
+        _view = Raylib.GetShaderLocation(_shader, "viewPosition");
+        _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
+        _sunColor = Raylib.GetShaderLocation(_shader, "sunColor");
+        _zenith = Raylib.GetShaderLocation(_shader, "zenith");
+        _horizon = Raylib.GetShaderLocation(_shader, "horizon");
+        _ground = Raylib.GetShaderLocation(_shader, "ground");
+        _params = Raylib.GetShaderLocation(_shader, "skyParams");
+        _fog = Raylib.GetShaderLocation(_shader, "fogColor");
+        _cube = Raylib.GetShaderLocation(_shader, "cubeColors");
+    }
+
+    public void Draw(SceneLighting env, Vector3 eye, in Matrix4x4 viewProjection, Vector3 towardSun, Rgba sun)
+    {
+        var sky = env.Sky;
+        Matrix4x4.Invert(viewProjection, out var inv);
+        Raylib.SetShaderValueMatrix(_shader, _inv, RaylibConvert.Matrix(inv));
+        Set(_view, eye);
+        Set(_sunDir, towardSun);
+        var sunTint = sky.SunColor * sun;
+        Raylib.SetShaderValue(_shader, _sunColor, new Vector4(sunTint.R, sunTint.G, sunTint.B, sky.SunSize), ShaderUniformDataType.Vec4);
+        Set(_zenith, Rgb(sky.Zenith));
+        Set(_horizon, Rgb(sky.Horizon));
+        Set(_ground, Rgb(sky.Ground));
+        float haze = env.Fog == FogMode.None ? 0f : 0.85f;
+        Raylib.SetShaderValue(_shader, _params, new Vector4((float)sky.Kind, sky.HorizonFalloff, haze, 0f), ShaderUniformDataType.Vec4);
+        Set(_fog, Rgb(env.FogColor));
+        for (int i = 0; i < 6; i++) _cubeColors[i] = i < sky.CubeColors.Length ? Rgb(sky.CubeColors[i]) : Vector3.Zero;
+        Raylib.SetShaderValueV(_shader, _cube, _cubeColors, ShaderUniformDataType.Vec3, 6);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginShaderMode(_shader);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector3 Rgb(Rgba c) => new(c.R, c.G, c.B);
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}
