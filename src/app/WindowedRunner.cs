@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
+using Skyrail.Platform.Ui.Backend;
 using Skyrail.Platform.Rendering;
 
 namespace Skyrail.App;
@@ -25,6 +28,9 @@ public static class WindowedRunner
         engine.Input.Backend = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
         Raylib.SetWindowMinSize(640, 360);
         var presenter = new ScenePresenter(engine);
+        var ui = UiBackend.Install(engine);
+        OpenAudio(engine);
+        Vibration.Of(engine).Rumble = Rumble;
         try
         {
             engine.Presenter ??= presenter;
@@ -46,10 +52,26 @@ public static class WindowedRunner
         {
             // The scenes' GPU copies go with the engine, the shaders with the presenter, both before the window.
             engine.Dispose();
+            ui.Dispose();
+            AudioOutput.Of(engine).Close();
             presenter.Dispose();
             Raylib.CloseWindow();
         }
         return engine.ExitCode;
+    }
+
+    // A machine without a sound card still plays the game, silently; the sources keep their state.
+    private static void OpenAudio(Engine engine)
+    {
+        var output = AudioOutput.Of(engine);
+        var device = RaylibAudioBackend.TryOpen(out string why);
+        if (device is null) output.ReportSilent(why);
+        else output.Attach(device);
+    }
+
+    private static void Rumble(float seconds)
+    {
+        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, 0.6f, 0.6f, seconds);
     }
 
     // The window can be resized or go full screen at any time; layout and cameras read the size each frame.

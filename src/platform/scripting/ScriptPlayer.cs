@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
+using Skyrail.Platform.Rendering;
 using Skyrail.Platform.Ui;
 
 namespace Skyrail.Platform.Scripting;
@@ -193,17 +194,20 @@ public sealed class ScriptPlayer
             case "expect-text": ScriptExpect.Text(ScriptTargets.One(_engine, s.Args[0]), TextOf(s)); break;
             case "screenshot":
             {
-                var capture = ScreenCapture.Of(_engine);
-                if (!capture.CanCapture)
+                if (_engine.Headless)
                 {
                     _engine.Log($"script: screenshot {s.Rest} skipped (no window)");
                     break;
                 }
-                bool done = false;
-                string? error = null;
-                capture.Request(s.Rest, e => { done = true; error = e; });
-                while (!done) yield return null;
-                if (error is not null) throw new ScriptFailure($"the screenshot was not written: {error}");
+                bool? written = null;
+                ScreenshotQueue.Of(_engine).Request(s.Rest, (_, ok) => written = ok);
+                double giveUp = time.RealTimeSinceStart + GiveUpSeconds;
+                while (written is null)
+                {
+                    if (time.RealTimeSinceStart > giveUp) throw new ScriptFailure("no frame was drawn to take it from");
+                    yield return null;
+                }
+                if (written == false) throw new ScriptFailure($"the PNG could not be written to {Path.GetFullPath(s.Rest)}");
                 _engine.Log($"script: screenshot {Path.GetFullPath(s.Rest)}");
                 break;
             }

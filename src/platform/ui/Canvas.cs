@@ -66,5 +66,6 @@ public sealed class Canvas : Component, IOverlay
         if (painter is null) return;
         var items = UiSystem.Of(engine).Collect(this);
         foreach (var item in items) item.Graphic.Paint(painter, item);
+        painter.Flush();
     }
 }

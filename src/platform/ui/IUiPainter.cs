@@ -17,4 +17,7 @@ public interface IUiPainter
     void Shadow(UiBox box, Rgba color, float radius, float blur);
 
     void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap);
+
+    /// <summary>Puts everything drawn so far into the frame, so that a screenshot taken after the canvas sees it.</summary>
+    void Flush();
 }

@@ -83,6 +83,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         }
     }
 
+    public void Flush() => Rlgl.DrawRenderBatchActive();
+
     private void Rounded(UiBox box, float radius, Rgba color)
     {
         if (box.Width <= 0 || box.Height <= 0) return;

@@ -3,8 +3,8 @@ using Skyrail.Platform.Core;
 namespace Skyrail.Platform.Ui.Backend;
 
 /// <summary>
-/// Connects the interface to an open window: its drawing and its screenshots. The mouse and touches come
-/// from the window's input backend through the shared pointer state.
+/// Connects the interface to an open window for drawing. The mouse and touches come from the window's
+/// input backend through the shared pointer state; screenshots are the scene presenter's.
 /// </summary>
 public static class UiBackend
 {
@@ -14,9 +14,6 @@ public static class UiBackend
         var painter = new RaylibUiPainter(engine.Log);
         engine.SetService<IUiPainter>(painter);
         UiSystem.Of(engine);
-        var capture = ScreenCapture.Of(engine);
-        capture.CanCapture = true;
-        OverlayRegistry.Of(engine).Add(new CaptureOverlay(capture));
         return painter;
     }
 }
