@@ -56,7 +56,7 @@ public class BikeCourseTests
         }, bike);
         rig.TakeControls();
         var lead = new[] { new Vector3(0f, 0f, -20f), start }.Concat(line.Skip(1)).ToArray();
-        var rider = new LineFollower(lead, 22f);
+        var rider = new LineFollower(lead, 19f);
         float turned = 0f, worstOff = 0f;
         float lastAngle = float.NaN;
         rig.Ride(30, () =>

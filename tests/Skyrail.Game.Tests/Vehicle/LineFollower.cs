@@ -41,7 +41,7 @@ public sealed class LineFollower(Vector3[] line, float speed)
         float rate = MathF.Min(1.8f, 30f / v);
         float feedForward = curveRight * v / rate;
         vp.Steer = Math.Clamp(feedForward - 0.12f * CrossTrack + 1.6f * headingLeft, -1f, 1f);
-        vp.Throttle = vp.LocalVelocity.Z < speed ? 1f : 0f;
+        vp.Throttle = Math.Clamp((speed - vp.LocalVelocity.Z) * 0.5f, 0f, 1f);
         vp.Brake = 0f;
     }
 

@@ -18,6 +18,7 @@ public sealed class RaycastWheel : Component
     private static readonly Vector3 Nudge = new(0.0011f, 0f, 0.0007f);
 
     private float _lastCompression;
+    private Vector3 _axis = Vector3.UnitY;
 
     public float Radius { get; set; } = 0.34f;
 
@@ -56,9 +57,13 @@ public sealed class RaycastWheel : Component
     /// <summary>Speed of the rim along the road, units per second (the drive can spin it faster than the ground).</summary>
     public float RimSpeed { get; private set; }
 
-    internal bool Probe(PhysicsWorld world, RigidBody body, int mask)
+    /// <summary>
+    /// Casts down <paramref name="up"/>: the body's up in the air, the road's normal on it, so a bike
+    /// leaned over in a turn still stands on its tyres instead of lifting them off the road.
+    /// </summary>
+    internal bool Probe(PhysicsWorld world, RigidBody body, int mask, Vector3 up)
     {
-        var up = body.Transform.Up;
+        _axis = up;
         var origin = Transform.Position;
         float length = Travel + Radius;
         bool hit = world.Raycast(origin, -up, length, out var h, mask, body)
@@ -86,13 +91,13 @@ public sealed class RaycastWheel : Component
     {
         var bt = body.Transform;
         float speedAlong = Vector3.Dot(body.Velocity, bt.Forward);
+        var up = _axis;
         if (!IsGrounded)
         {
             RimSpeed = MathEx.Damp(RimSpeed, Driven ? RimSpeed + driveTorque * 0.02f : RimSpeed, 1f, dt);
             SpinAngle = MathEx.WrapDegrees(SpinAngle + RimSpeed / Radius * dt * MathEx.Rad2Deg);
             return;
         }
-        var up = bt.Up;
         var n = ContactNormal;
         var vel = body.Velocity;
 

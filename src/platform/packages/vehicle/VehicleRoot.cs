@@ -110,10 +110,11 @@ public sealed class VehicleRoot : Component
         var world = Scene.System<PhysicsWorld>();
         int grounded = 0;
         var normal = Vector3.Zero;
+        var axis = GroundedWheels > 0 ? GroundNormal : Transform.Up;
         foreach (var w in _wheels)
         {
             if (!w.IsActiveAndEnabled) continue;
-            if (w.Probe(world, body, GroundMask))
+            if (w.Probe(world, body, GroundMask, axis))
             {
                 grounded++;
                 normal += w.ContactNormal;

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Skyrail.Game.Vehicle;
+using Skyrail.Platform.Audio;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Packages.EngineSounds;
+
+namespace Skyrail.Game.Tests.Vehicle;
+
+/// <summary>What the engine-sound bridge writes, on a bike floating free of any road.</summary>
+public class SoundBridgeTests
+{
+    private static BikeRig Floating() => new(_ => { }, at: new Vector3(0f, 50f, 0f));
+
+    [Fact]
+    public void Road_speed_is_written_in_km_per_hour()
+    {
+        using var rig = Floating();
+        rig.Body.UseGravity = false;
+        rig.Body.Velocity = new Vector3(0f, 0f, 10f);
+        rig.Engine.Advance(0.1);
+        rig.Body.Velocity = new Vector3(0f, 0f, 10f);
+        rig.Engine.RunFrame(Engine.HeadlessFrame);
+        Assert.Equal(36f, rig.Bike.Find("sound")!.GetComponent<EngineSoundFull>()!.CurrentSpeed, 2);
+    }
+
+    [Fact]
+    public void rpmSensity_5_serves_the_first_frame_and_10_every_later_one()
+    {
+        ResToRvp2? bridge = null;
+        using var rig = new BikeRig(s => { }, at: new Vector3(0f, 50f, 0f));
+        bridge = rig.Bike.Find("sound")!.GetComponent<ResToRvp2>()!;
+        bridge.rpmSensity = 5f;
+        var res = bridge.GetComponent<EngineSoundFull>()!;
+        var motor = rig.Motor;
+        float Expected(float sensity) => (bridge.pitch - motor.minPitch / motor.maxPitch) * res.MaxRpmLimit - res.MaxRpmLimit / sensity;
+
+        rig.Engine.RunFrame(Engine.HeadlessFrame);
+        Assert.Equal(Expected(5f), res.EngineRpm, 1);
+        Assert.Equal(10f, bridge.rpmSensity);
+        rig.Engine.RunFrame(Engine.HeadlessFrame);
+        Assert.Equal(Expected(10f), res.EngineRpm, 1);
+    }
+
+    [Fact]
+    public void The_motors_own_engine_source_goes_so_only_the_synthesised_note_is_heard()
+    {
+        using var rig = Floating();
+        rig.Engine.Advance(0.2);
+        Assert.Null(rig.Bike.Find("engine")!.GetComponent<AudioSource>());
+        Assert.Null(rig.Motor.snd);
+        Assert.True(rig.Bike.Find("sound")!.GetComponent<AudioStreamSource>()!.FramesFilled > 0);
+    }
+}
