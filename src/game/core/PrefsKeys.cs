@@ -18,6 +18,12 @@ public static class PrefsKeys
     public const string FirstBikeUnlocked = "FirstBikeUnlocked";
     public const string ConsentAccepted = "ConsentAccepted";
 
+    /// <summary>
+    /// The player's consent answer itself (1 yes, 0 no). "ConsentAccepted" only says that the question
+    /// was answered; the services are started with this one on every later run.
+    /// </summary>
+    public const string ConsentGranted = "ConsentGranted";
+
     /// <summary>The unlock key of one vehicle: "Car12" for index 12, never padded, never localised.</summary>
     public static string Car(int vehicleIndex) => CarPrefix + vehicleIndex.ToString(CultureInfo.InvariantCulture);
 }
