@@ -6,6 +6,12 @@ public static class TextLayout
     public static void Lines(string text, float maxWidth, Func<string, float> measure, List<string> into)
     {
         into.Clear();
+        // Most labels are one short line: no splitting, no garbage each frame.
+        if (maxWidth == float.MaxValue && !text.Contains('\n'))
+        {
+            into.Add(text);
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (maxWidth == float.MaxValue || measure(paragraph) <= maxWidth)
