@@ -14,6 +14,7 @@ public sealed class AudioSource : Component, ISampleReader
     private const double DrainSeconds = 0.25;
 
     private readonly VoiceFeeder _feeder = new();
+    private bool _toldDisabled;
     private AudioClip? _clip;
     private float _volume = 1f, _pitch = 1f;
     private bool _playing, _paused;
@@ -80,7 +81,9 @@ public sealed class AudioSource : Component, ISampleReader
         if (_clip is null || _clip.Frames == 0) return;
         if (!IsActiveAndEnabled)
         {
-            Log($"audio: {SceneObject.Path} cannot play while disabled");
+            // Said once: a game that keeps asking would otherwise fill the log.
+            if (!_toldDisabled) Log($"audio: {SceneObject.Path} cannot play while disabled");
+            _toldDisabled = true;
             return;
         }
         _playing = true;

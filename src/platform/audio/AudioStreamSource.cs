@@ -15,6 +15,7 @@ public sealed class AudioStreamSource : Component, ISampleReader
     private const int HeadlessChunk = 1024;
 
     private readonly VoiceFeeder _feeder = new();
+    private bool _toldDisabled;
     private float _volume = 1f, _pitch = 1f;
     private bool _playing;
     private double _owed;
@@ -60,7 +61,9 @@ public sealed class AudioStreamSource : Component, ISampleReader
     {
         if (!IsActiveAndEnabled)
         {
-            Log($"audio: {SceneObject.Path} cannot play while disabled");
+            // Said once: a game that keeps asking would otherwise fill the log.
+            if (!_toldDisabled) Log($"audio: {SceneObject.Path} cannot play while disabled");
+            _toldDisabled = true;
             return;
         }
         if (Channels is not (1 or 2)) throw new InvalidOperationException("a stream has 1 or 2 channels");
