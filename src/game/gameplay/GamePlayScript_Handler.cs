@@ -1,0 +1,237 @@
+using System.Collections;
+using Skyrail.Game.Audio;
+using Skyrail.Game.Core;
+using Skyrail.Game.Services;
+using Skyrail.Game.Vehicle;
+using Skyrail.Platform.Audio;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Packages.Bikes;
+using Skyrail.Platform.Packages.CarCameras;
+using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Ui;
+
+namespace Skyrail.Game.Gameplay;
+
+/// <summary>
+/// The controller of the gameplay scene: it opens the stored level, brings the bike in, runs the intro
+/// and the countdown, owns the HUD groups and turns the track's outcome requests into dialogs. The
+/// in-play controls, the outcome and the nitrous charges are the other parts of this class.
+/// </summary>
+public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
+{
+    public static GamePlayScript_Handler? gph;
+
+    // ---- level data ----
+    public SceneObject?[] totalLevels = [];
+    public int selectedLevel_Prefs;
+    public SceneObject?[] spawnPoint = [];
+    public string[] objectiveText = [];
+    public string[] secObjective = [];
+
+    // ---- interface ----
+    public SceneObject loadingScreenObject = null!;
+    public SceneObject objective_dailoug = null!;
+    public SceneObject secObjective_dailoug = null!;
+    public SceneObject gp_1 = null!;
+    public SceneObject gp_2 = null!;
+    public SceneObject gp_3 = null!;
+    public SceneObject controls = null!;
+    public SceneObject? skipbutton;
+    public SceneObject? cutScene1;
+    public UiImage readyText = null!;
+    public TextureData[] readySprites = [];
+    public SceneObject pause_dailoug = null!;
+    public SceneObject level_complete = null!;
+    public SceneObject level_fail = null!;
+    public SceneObject rate_us_dialoug = null!;
+    public SceneObject RewardedDialogue = null!;
+    public SceneObject boostButton = null!;
+    public UiImage BoostFiller = null!;
+    public SceneObject boostEffect = null!;
+    public SceneObject BoostImage = null!;
+    public SceneObject FadedImage = null!;
+    public SceneObject positionSavedText = null!;
+    public SceneObject? Jumpsound;
+    public SceneObject? JumpEnd;
+
+    // ---- cameras ----
+    public SceneObject mainCamera = null!;
+    public SceneObject mainCamera_Air = null!;
+    public SceneObject StartingCam = null!;
+
+    // ---- run-time references and flags ----
+    public SceneObject? PlayerBike;
+    public SceneObject? Respawn_Pos;
+    private bool spawnonce;
+    public bool level_complete_test;
+    public bool level_fail_test;
+    public bool race;
+    public bool autoMove;
+    public bool level_complete_or_fail_event;
+    private bool boost;
+
+    private Action<int>? _rewardedHandler;
+
+    SceneObject? IGameplayLink.boostButton => boostButton;
+    SceneObject? IGameplayLink.boostEffect => boostEffect;
+    SceneObject? IGameplayLink.mainCamera => mainCamera;
+
+    /// <summary>Whether a nitrous charge is being spent.</summary>
+    public bool IsBoosting => boost;
+
+    public bool HasSpawned => spawnonce;
+
+    private BikeCamera KitCamera => mainCamera.GetComponent<BikeCamera>()!;
+    private CarCameraRig CarCamera => mainCamera.GetComponent<CarCameraRig>()!;
+    private static SoundManager_Script? Sound => SoundManager_Script._instance;
+
+    protected override void OnCreated()
+    {
+        gph = this;
+        GameplayLink.Register(this);
+        if (Sound is { } sound)
+        {
+            sound.playMusic_Sound(sound.gpSound, 1.0f);
+            SetListener(sound.SceneObject, true);
+            sound.Source(SoundManager_Script.MusicChild).Loop = true;
+        }
+        SetListener(mainCamera, true);
+        selectedLevel_Prefs = StoredLevel();
+        AdsUtility.showAd(0);
+        AdsUtility.showBanner();
+        AdsUtility.hideBigBanner();
+        CustomAnalytics.logDesignEvent("User_started_playing" + selectedLevel_Prefs);
+        Time.Scale = 1f;
+        if (selectedLevel_Prefs > 0 && selectedLevel_Prefs < totalLevels.Length) loadNextLevel(selectedLevel_Prefs);
+        StartRoutine(loadScreenDisplay());
+    }
+
+    // A store that names no course (edited by hand, or left by a build with more levels) would leave
+    // the scene without a level to read; level 1 is stored instead, so the next press of "next" and
+    // the unlock check agree with what is played.
+    private int StoredLevel()
+    {
+        int level = Prefs.GetInt(PrefsKeys.SelectedLevel, 1);
+        if (level >= 1 && level < totalLevels.Length && totalLevels[level] is not null) return level;
+        Log($"stored level {level} names no course; playing level 1");
+        Prefs.SetInt(PrefsKeys.SelectedLevel, 1);
+        return 1;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (GameContext.Ads is { } ads)
+        {
+            _rewardedHandler ??= _ => rewardVideoComplete();
+            ads.RewardedCompleted += _rewardedHandler;
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        if (GameContext.Ads is { } ads && _rewardedHandler is not null) ads.RewardedCompleted -= _rewardedHandler;
+    }
+
+    protected override void OnDestroyed()
+    {
+        GameplayLink.Unregister(this);
+        if (ReferenceEquals(gph, this)) gph = null;
+    }
+
+    protected override void OnStart()
+    {
+        Respawn_Pos = Scene.FindWithTag("StartPoint");
+        if (GameConstant.GetNos() >= 1) BoostButton.Interactable = true;
+        GameConstant.vehicleNo = StoredVehicle();
+        var level = totalLevels[selectedLevel_Prefs]!.GetComponent<LevelArchitechture>()!;
+        if (level.containsCutScene) StartRoutine(level.cutSceneInitilized());
+        else Invoke(nameof(VehicleIntialize), 1f);
+        PlayerBike = Scene.FindWithTag("Player");
+        AdsUtility.hideBigBanner();
+        AdsUtility.showBanner();
+    }
+
+    private int StoredVehicle()
+    {
+        int v = Prefs.GetInt(PrefsKeys.SelectedCar, 0);
+        int count = VehicleSpawner.Current?.Vehicles.Length ?? 0;
+        if (v >= 0 && v < count) return v;
+        Log($"stored bike {v} is not in the garage; riding bike 0");
+        Prefs.SetInt(PrefsKeys.SelectedCar, 0);
+        return 0;
+    }
+
+    protected override void OnFrame()
+    {
+        if (Input.GetButtonDown("Back")) pause_game_play();
+        if (level_complete_test)
+        {
+            level_complete_test = false;
+            level_complete_dailoug();
+        }
+        if (level_fail_test)
+        {
+            level_fail_test = false;
+            level_fail_dailoug();
+        }
+        if (race) KitCamera.ForwardThrottle = 1.0f;
+        if (boost) BoostFrame();
+    }
+
+    public void VehicleIntialize()
+    {
+        skipbutton?.SetActive(false);
+        if (spawnonce) return;
+        StartRoutine(ReadyOneTwoThreeGo());
+        VehicleSpawner.Current!.Spawn(GameConstant.vehicleNo);
+        spawnonce = true;
+    }
+
+    public void loadNextLevel(int levelNumber) => totalLevels[levelNumber]!.SetActive(true);
+
+    public IEnumerator loadScreenDisplay()
+    {
+        loadingScreenObject.SetActive(true);
+        yield return Wait.Seconds(2f);
+        loadingScreenObject.SetActive(false);
+    }
+
+    public void SkipButtonClicked()
+    {
+        VehicleIntialize();
+        cutScene1?.SetActive(false);
+        skipbutton?.SetActive(false);
+    }
+
+    public void Race() { }
+
+    public IEnumerator RaceUp()
+    {
+        while (race)
+        {
+            yield return Wait.RealSeconds(0.01f);
+            KitCamera.ForwardThrottle = 1.0f;
+        }
+    }
+
+    public void hide_all_game_play_buttons()
+    {
+        gp_1.SetActive(false);
+        gp_2.SetActive(false);
+        gp_3.SetActive(false);
+    }
+
+    public void show_all_game_play_buttons()
+    {
+        gp_1.SetActive(true);
+        gp_2.SetActive(true);
+        gp_3.SetActive(true);
+    }
+
+    private UiButton BoostButton => boostButton.GetComponent<UiButton>()!;
+
+    private static void SetListener(SceneObject? o, bool on)
+    {
+        if (o?.GetComponent<AudioListener>() is { } listener) listener.Enabled = on;
+    }
+}
