@@ -145,7 +145,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         GameConstant.vehicleNo = StoredVehicle();
         var level = totalLevels[selectedLevel_Prefs]!.GetComponent<LevelArchitechture>()!;
         if (level.containsCutScene) StartRoutine(level.cutSceneInitilized());
-        else Invoke(nameof(VehicleIntialize), 1f);
+        else CallLater(nameof(VehicleIntialize), 1f);
         PlayerBike = Scene.FindWithTag("Player");
         AdsUtility.hideBigBanner();
         AdsUtility.showBanner();

@@ -14,7 +14,7 @@ public sealed class IconAds : Component
     public SceneObject? smalIconAds;
 
     // A delayed call rather than a routine: the swap still happens when the screen is hidden meanwhile.
-    protected override void OnStart() => Invoke(SwapToSmallIcons, SwapDelay, nameof(SwapToSmallIcons));
+    protected override void OnStart() => CallLater(SwapToSmallIcons, SwapDelay, nameof(SwapToSmallIcons));
 
     private void SwapToSmallIcons()
     {

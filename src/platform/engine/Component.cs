@@ -117,21 +117,21 @@ public abstract class Component
     // ---- delayed calls by name ----
 
     /// <summary>Calls the parameterless method <paramref name="methodName"/> of this component after <paramref name="delay"/> scaled seconds.</summary>
-    public void Invoke(string methodName, float delay) => Engine.Routines.Invoke(this, methodName, Resolve(methodName), delay, 0f);
+    public void CallLater(string methodName, float delay) => Engine.Routines.Schedule(this, methodName, Resolve(methodName), delay, 0f);
 
-    public void Invoke(Action action, float delay, string? name = null)
-        => Engine.Routines.Invoke(this, name ?? action.Method.Name, action, delay, 0f);
+    public void CallLater(Action action, float delay, string? name = null)
+        => Engine.Routines.Schedule(this, name ?? action.Method.Name, action, delay, 0f);
 
     /// <summary>Calls the method after <paramref name="delay"/> and then every <paramref name="rate"/> scaled seconds.</summary>
-    public void InvokeRepeating(string methodName, float delay, float rate)
-        => Engine.Routines.Invoke(this, methodName, Resolve(methodName), delay, Math.Max(rate, 0.0001f));
+    public void CallRepeating(string methodName, float delay, float rate)
+        => Engine.Routines.Schedule(this, methodName, Resolve(methodName), delay, Math.Max(rate, 0.0001f));
 
-    public void InvokeRepeating(Action action, float delay, float rate, string? name = null)
-        => Engine.Routines.Invoke(this, name ?? action.Method.Name, action, delay, Math.Max(rate, 0.0001f));
+    public void CallRepeating(Action action, float delay, float rate, string? name = null)
+        => Engine.Routines.Schedule(this, name ?? action.Method.Name, action, delay, Math.Max(rate, 0.0001f));
 
-    public void CancelInvoke() => Engine.Routines.Cancel(this, null);
-    public void CancelInvoke(string methodName) => Engine.Routines.Cancel(this, methodName);
-    public bool IsInvoking(string? methodName = null) => Engine.Routines.IsInvoking(this, methodName);
+    public void CancelCalls() => Engine.Routines.Cancel(this, null);
+    public void CancelCalls(string methodName) => Engine.Routines.Cancel(this, methodName);
+    public bool IsCallPending(string? methodName = null) => Engine.Routines.IsCallPending(this, methodName);
 
     private Action Resolve(string methodName)
     {

@@ -187,7 +187,7 @@ internal sealed class RoutineScheduler
 
     // ---- delayed calls by name ----
 
-    public void Invoke(Component owner, string name, Action action, float delay, float repeatRate)
+    public void Schedule(Component owner, string name, Action action, float delay, float repeatRate)
     {
         _calls.Add(new DelayedCall
         {
@@ -206,7 +206,7 @@ internal sealed class RoutineScheduler
         _calls.RemoveAll(c => c.Cancelled);
     }
 
-    public bool IsInvoking(Component owner, string? name)
+    public bool IsCallPending(Component owner, string? name)
     {
         foreach (var c in _calls)
             if (!c.Cancelled && ReferenceEquals(c.Owner, owner) && (name is null || c.Name == name)) return true;

@@ -102,7 +102,7 @@ public sealed class SceneObject
         if (parent is not null && parent.IsChildOf(this)) throw new InvalidOperationException($"{Name} cannot be parented under its own descendant {parent.Name}");
         var worldPos = Transform.Position;
         var worldRot = Transform.Rotation;
-        var worldScale = Transform.LossyScale;
+        var worldScale = Transform.WorldScale;
 
         if (Parent is null) Scene.RootList.Remove(this);
         else Parent._children.Remove(this);
@@ -117,7 +117,7 @@ public sealed class SceneObject
         if (keepWorldPlacement)
         {
             Transform.SetPositionAndRotation(worldPos, worldRot);
-            var ps = parent?.Transform.LossyScale ?? System.Numerics.Vector3.One;
+            var ps = parent?.Transform.WorldScale ?? System.Numerics.Vector3.One;
             Transform.LocalScale = new(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         else Transform.MarkDirty();

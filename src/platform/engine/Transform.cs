@@ -75,7 +75,7 @@ public sealed class Transform
         set => Rotation = MathEx.FromEuler(value);
     }
 
-    public Vector3 LossyScale
+    public Vector3 WorldScale
     {
         get
         {

@@ -311,7 +311,7 @@ public sealed class PhysicsWorld : SceneSystem
         var placement = new ShapePlacement(
             Quaternion.Normalize(invBody * t.Rotation),
             Vector3.Transform(t.Position - bodyT.Position, invBody),
-            t.LossyScale);
+            t.WorldScale);
         c.Body = rb;
         c.JBody = rb.JBody;
         c.OwnsJBody = false;
@@ -332,7 +332,7 @@ public sealed class PhysicsWorld : SceneSystem
         c.JBody = jb;
         c.OwnsJBody = true;
         c.SyncedVersion = t.Version;
-        AddShapes(c, jb, new ShapePlacement(Quaternion.Identity, Vector3.Zero, t.LossyScale));
+        AddShapes(c, jb, new ShapePlacement(Quaternion.Identity, Vector3.Zero, t.WorldScale));
         jb.Friction = c.Friction;
         jb.Restitution = c.Bounciness;
         _staticColliders.Add(c);

@@ -89,7 +89,7 @@ public class LifecycleTests
             }
         }
         engine.Advance(0.1);
-        p.Invoke(nameof(Probe.Ping), 1f);
+        p.CallLater(nameof(Probe.Ping), 1f);
         p.SceneObject.SetActive(false);
         int frozen = ticks;
         engine.Advance(2);

@@ -166,10 +166,10 @@ public class WaitTests
         RoutineHost h = null!;
         var engine = TestWorld.Make(s => h = s.CreateObject("h").AddComponent<RoutineHost>());
         engine.Advance(0.05);
-        h.InvokeRepeating(nameof(RoutineHost.Tick), 0.05f, 0.05f);
+        h.CallRepeating(nameof(RoutineHost.Tick), 0.05f, 0.05f);
         engine.Advance(1.0);
         Assert.InRange(h.Ticks, 19, 20);
-        h.CancelInvoke(nameof(RoutineHost.Tick));
+        h.CancelCalls(nameof(RoutineHost.Tick));
         int n = h.Ticks;
         engine.Advance(1.0);
         Assert.Equal(n, h.Ticks);

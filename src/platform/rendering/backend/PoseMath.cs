@@ -20,7 +20,7 @@ internal static class PoseMath
         var rot = body.InterpolatedRotation;
         if (pos == bodyTransform.Position && rot == bodyTransform.Rotation) return world;
         var bodyNow = bodyTransform.WorldMatrix;
-        var bodyDrawn = Matrix4x4.CreateScale(bodyTransform.LossyScale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
+        var bodyDrawn = Matrix4x4.CreateScale(bodyTransform.WorldScale) * Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
         if (ReferenceEquals(bodyTransform, t)) return bodyDrawn;
         return Matrix4x4.Invert(bodyNow, out var inv) ? world * inv * bodyDrawn : world;
     }
