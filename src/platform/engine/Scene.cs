@@ -59,7 +59,7 @@ public sealed class Scene
     private static SceneObject? FindTag(SceneObject o, string tag)
     {
         if (!o.ActiveInHierarchy) return null;
-        if (o.CompareTag(tag) && !o.PendingDestroy) return o;
+        if (o.HasTag(tag) && !o.PendingDestroy) return o;
         foreach (var c in o.ChildList)
         {
             var f = FindTag(c, tag);
@@ -78,7 +78,7 @@ public sealed class Scene
     private static void CollectTag(SceneObject o, string tag, List<SceneObject> into)
     {
         if (!o.ActiveInHierarchy) return;
-        if (o.CompareTag(tag) && !o.PendingDestroy) into.Add(o);
+        if (o.HasTag(tag) && !o.PendingDestroy) into.Add(o);
         foreach (var c in o.ChildList) CollectTag(c, tag, into);
     }
 

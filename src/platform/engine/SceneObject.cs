@@ -46,7 +46,7 @@ public sealed class SceneObject
     internal bool PendingDestroy { get; set; }
     public bool SurvivesLoads { get; private set; }
 
-    public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
+    public bool HasTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
     public override string ToString() => Path;
 
