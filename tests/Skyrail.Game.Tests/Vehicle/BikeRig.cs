@@ -14,6 +14,10 @@ public sealed class BikeRig : IDisposable
 
     public BikeRig(Action<Scene> course, int bikeIndex = 0, Vector3? at = null, float heading = 0f)
     {
+        // The stunt statics outlive a scene, as they would a level: start every rig from none.
+        StuntManager.driftScoreRateStatic = StuntManager.driftConnectDelayStatic = StuntManager.driftBoostAddStatic = 0f;
+        StuntManager.jumpScoreRateStatic = StuntManager.jumpBoostAddStatic = 0f;
+        StuntManager.stuntsStatic = new();
         SceneObject? bike = null;
         _world = new GameWorld(scene =>
         {

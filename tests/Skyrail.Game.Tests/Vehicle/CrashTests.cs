@@ -1,0 +1,59 @@
+using System.Numerics;
+using Skyrail.Game.Vehicle;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Physics;
+
+namespace Skyrail.Game.Tests.Vehicle;
+
+public class CrashTests
+{
+    [Fact]
+    public void Landing_on_its_back_is_a_crash()
+    {
+        using var rig = new BikeRig(s => TestCourse.Road(s, 12f, 100f), at: new Vector3(0f, 2.5f, 10f));
+        rig.Bike.Transform.Rotation = MathEx.FromEuler(0f, 0f, 180f);
+        rig.Engine.Advance(2.0);
+        Assert.True(rig.Vehicle.Crashing);
+    }
+
+    [Fact]
+    public void Riding_into_a_wall_is_a_crash_and_a_reset_rides_on()
+    {
+        using var rig = new BikeRig(s =>
+        {
+            TestCourse.Road(s, 12f, 200f);
+            var wall = s.CreateObject("wall");
+            wall.Transform.Position = new Vector3(0f, 2f, 40f);
+            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(12f, 4f, 1f));
+        });
+        rig.TakeControls();
+        rig.Engine.Advance(0.3);
+        rig.Body.Velocity = new Vector3(0f, 0f, 35f);
+        rig.Ride(2.0, () => { rig.Vehicle.Throttle = 1f; return !rig.Vehicle.Crashing; });
+        Assert.True(rig.Vehicle.Crashing);
+        Assert.True(rig.Position.Z < 40f);
+
+        rig.Bike.GetComponent<VehicleDebug>()!.Reset();
+        rig.Engine.Advance(2.0);
+        Assert.False(rig.Vehicle.Crashing);
+    }
+
+    [Fact]
+    public void Air_time_scores_and_fills_the_tank_at_the_jump_rates()
+    {
+        using var rig = new BikeRig(s => s.CreateObject("stunts").AddComponent<StuntManager>(m =>
+        {
+            m.jumpScoreRate = 10f;
+            m.jumpBoostAdd = 0.2f;
+            m.stunts = [];
+        }), at: new Vector3(0f, 60f, 0f));
+        rig.Body.UseGravity = false;
+        rig.Motor.maxBoost = 2f;
+        rig.Motor.boost = 1f;
+        rig.Engine.Advance(1.25);
+        var detector = rig.Bike.GetComponent<Skyrail.Platform.Packages.Vehicles.StuntDetector>()!;
+        // The first quarter second of a hop does not count.
+        Assert.Equal(10f, detector.JumpScore, 0);
+        Assert.Equal(1.2f, rig.Motor.boost, 1);
+    }
+}
