@@ -1,6 +1,7 @@
 using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Services.Ads;
+using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Services;
 
@@ -83,8 +84,10 @@ public static class AdsUtility
 
     private static void ShowToast(string text)
     {
-        var toast = GameContext.Engine?.GetService<IToastDisplay>();
+        var engine = GameContext.Engine;
+        var toast = engine?.GetService<IToastDisplay>();
         if (toast is not null) toast.Show(text);
+        else if (engine?.ActiveScene is not null) Toast.Show(engine, text);
         else GameContext.Log("toast: " + text);
     }
 }
