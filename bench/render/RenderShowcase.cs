@@ -60,7 +60,7 @@ public static class RenderShowcase
             new(0, 30, -40), new(0, 30, 40), new(12, 32, 110), new(55, 36, 165), new(120, 39, 185),
             new(190, 40, 180), new(250, 40, 160),
         };
-        var line = CourseLine.Smooth(control);
+        var line = CourseLine.Smooth(control, 3f);
         var asphalt = new Material("asphalt") { Texture = ProceduralTextures.Road(), Specular = 0.12f };
         var railPaint = new Material("rails") { Color = Rgba.FromHex(0xE8E4DA), Specular = 0.2f };
         var kerb = new Material("kerb") { Texture = ProceduralTextures.Checker(Rgba.FromHex(0xD8322A), Rgba.FromHex(0xF4F1EA), 2, 64) };
@@ -78,9 +78,10 @@ public static class RenderShowcase
         AddStatic(scene, "helix", MeshBuilder.RoadStrip(helixFrames, 10f, 0.8f), asphalt, "Road", collide: true);
         AddStatic(scene, "helixRails", MeshBuilder.RoadRails(helixFrames, 10f, 0.9f, 0.35f, 0.8f), kerb, "Road");
 
-        // Pillars down to the ground, every 36 m.
+        // Pillars down to the ground, every 36 m; none under the last quarter turn, which passes over the first.
         var pillar = MeshBuilder.Cylinder(1.1f, 1f, 16);
-        foreach (var f in frames.Concat(helixFrames).Where((_, i) => i % 18 == 9))
+        var helixOpen = helixFrames.Take(helixFrames.Length * 4 / 5);
+        foreach (var f in frames.Concat(helixOpen).Where((_, i) => i % 18 == 9))
         {
             float top = f.Position.Y - 0.8f;
             var o = scene.CreateObject("pillar");
@@ -91,7 +92,7 @@ public static class RenderShowcase
 
         // Ramps on the road.
         var rampPaint = new Material("ramp") { Texture = ProceduralTextures.Checker(Rgba.FromHex(0xF2B705), Rgba.FromHex(0x262626), 4, 64), Specular = 0.1f };
-        foreach (float d in new[] { 120f, 260f })
+        foreach (float d in new[] { 110f, 245f })
         {
             var (p, dir) = CourseLine.At(line, d);
             var o = scene.CreateObject("ramp");
@@ -183,7 +184,7 @@ public static class RenderShowcase
 
         // Clouds below and around the course.
         var cloud = new Material("cloud") { Color = new Rgba(1f, 1f, 1f, 0.88f), Emission = new Rgba(0.32f, 0.33f, 0.36f), Transparent = true };
-        var puff = MeshBuilder.Sphere(1f, 16, 10);
+        var puff = MeshBuilder.Sphere(1f, 12, 7);
         var rng = new Random(12);
         for (int c = 0; c < 16; c++)
         {

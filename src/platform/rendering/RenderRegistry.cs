@@ -15,6 +15,16 @@ public sealed class RenderRegistry
     public LiveSet<BlobShadow> Shadows { get; } = new();
     public StaticBatchSet StaticBatches { get; } = new();
 
+    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
+
+    /// <summary>The live cameras in drawing order: lowest depth first, equal depths in the order they were enabled.</summary>
+    public void CamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        for (int i = 0; i < Cameras.Count; i++) into.Add(Cameras[i]);
+        into.Sort(ByDepth);
+    }
+
     public static RenderRegistry Of(Engine engine)
     {
         var r = engine.GetService<RenderRegistry>();

@@ -16,7 +16,6 @@ namespace Skyrail.Platform.Rendering;
 public sealed class ScenePresenter : IFramePresenter, IDisposable
 {
     private static readonly Vector3 DefaultTowardSun = Vector3.Normalize(new Vector3(0.35f, 0.85f, 0.25f));
-    private static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
 
     private readonly Engine _engine;
     private readonly List<Camera> _cameras = new();
@@ -57,9 +56,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         bool smooth = quality.AntiAliasing > 0;
         if (smooth) (_fxaa ??= new FxaaPass()).Begin(w, h);
 
-        _cameras.Clear();
-        for (int i = 0; i < registry.Cameras.Count; i++) _cameras.Add(registry.Cameras[i]);
-        _cameras.Sort(ByDepth);
+        registry.CamerasInDrawOrder(_cameras);
         if (_cameras.Count == 0 || gpu is null || scene is null) Raylib.ClearBackground(new Color(12, 16, 24, 255));
         LastDrawCalls = 0;
         if (gpu is not null && scene is not null)

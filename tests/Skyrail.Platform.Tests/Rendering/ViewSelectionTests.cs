@@ -112,4 +112,25 @@ public class ViewSelectionTests
         var (_, plain, _) = World();
         Assert.True(plain.WorldToScreenPoint(new Vector3(-5, 0, 20), 1280, 720).X > 640f);
     }
+
+    [Fact]
+    public void Cameras_draw_lowest_depth_first_and_equal_depths_in_the_order_they_came_on()
+    {
+        var cams = new Dictionary<string, Camera>();
+        var engine = TestWorld.Make(s =>
+        {
+            foreach (var (name, depth) in new[] { ("main", 0f), ("rear", 2f), ("intro", -1f), ("side", 0f) })
+                cams[name] = s.CreateObject(name).AddComponent<Camera>(c => c.Depth = depth);
+        });
+        var order = new List<Camera>();
+        var registry = RenderRegistry.Of(engine);
+        registry.CamerasInDrawOrder(order);
+        Assert.Equal(new[] { "intro", "main", "side", "rear" }, order.Select(c => c.Name));
+
+        cams["main"].SceneObject.SetActive(false);
+        cams["main"].SceneObject.SetActive(true);
+        cams["intro"].Enabled = false;
+        registry.CamerasInDrawOrder(order);
+        Assert.Equal(new[] { "side", "main", "rear" }, order.Select(c => c.Name));
+    }
 }

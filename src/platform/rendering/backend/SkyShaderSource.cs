@@ -57,7 +57,9 @@ internal static class SkyShaderSource
                 float size = sunColor.a;
                 c += sunColor.rgb * (smoothstep(cos(size), cos(size * 0.6), s) + 0.35 * pow(max(s, 0.0), 180.0) + 0.12 * pow(max(s, 0.0), 12.0));
             }
-            float haze = skyParams.z * (1.0 - smoothstep(-0.02, 0.22, dir.y));
+            // Below the horizon and just above it the sky takes the fog colour, so fully fogged ground (or the
+            // end of a short draw distance) meets it without a seam.
+            float haze = skyParams.z * (1.0 - smoothstep(0.0, 0.25, dir.y));
             finalColor = vec4(mix(c, fogColor, haze), 1.0);
         }
         """;
