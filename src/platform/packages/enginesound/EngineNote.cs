@@ -17,7 +17,7 @@ public sealed class EngineNote
     private double _phase;
     private float _rpm = IdleRpm, _load, _wind, _whinePhase;
     private float _lp1, _lp2, _windLp, _bp1, _bp2;
-    private float _pop;
+    private float _pop, _dc;
     private uint _seed = 0x9E3779B9u;
 
     public EngineNote(bool detailed) => _detailed = detailed;
@@ -42,6 +42,7 @@ public sealed class EngineNote
         float rpmK = 1f - MathF.Exp(-dt * 25f);
         float loadK = 1f - MathF.Exp(-dt * (targetLoad > _load ? 18f : 8f));
         float windK = 1f - MathF.Exp(-dt * 4f);
+        float dcK = 1f - MathF.Exp(-2f * MathF.PI * 15f * dt);
         int frames = samples.Length / channels;
         for (int f = 0; f < frames; f++)
         {
@@ -83,7 +84,10 @@ public sealed class EngineNote
                 whine = 0.06f * MathF.Sin(2f * MathF.PI * _whinePhase);
             }
 
-            float v = MathF.Tanh(1.6f * (engine * loud + wind + whine)) * Volume;
+            // The firing pulses are one-sided; take the offset out so the note sits around zero.
+            float mix = engine * loud + wind + whine;
+            _dc += (mix - _dc) * dcK;
+            float v = MathF.Tanh(1.6f * (mix - _dc)) * Volume;
             for (int c = 0; c < channels; c++) samples[f * channels + c] = v;
         }
     }
