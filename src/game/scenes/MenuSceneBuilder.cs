@@ -1,12 +1,44 @@
+using Skyrail.Game.Audio;
+using Skyrail.Game.Core;
+using Skyrail.Game.Frontend;
+using Skyrail.Game.Scenes.Menu;
+using Skyrail.Game.Vehicle;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
+using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Scenes;
 
-/// <summary>The menu scene; its screens come with the front end.</summary>
+/// <summary>
+/// The menu scene: main menu, course selection, the showroom over its 3D stand, and the settings,
+/// store and welcome dialogs, with the coin wallet and the sound manager that outlive it.
+/// </summary>
 public static class MenuSceneBuilder
 {
+    /// <summary>What each bike costs, by vehicle index; bike 0 is free. About two courses' pay per step.</summary>
+    public static readonly int[] BikePrices = [0, 4000, 8000, 14000, 22000, 30000];
+
+    public const int StoreVideoReward = 500;
+
     public static void Build(Scene scene)
     {
-        scene.CreateObject("Menu");
+        Application.Of(scene.Engine).Identifier = GameSettings.ApplicationIdentifier;
+        SoundManagerFactory.Create(scene);
+        scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>(w =>
+        {
+            w.costOfProduct = BikePrices;
+            w.totalRewardsPerLevel = Enumerable.Repeat(2000, GameLevels.Count + 1).ToArray();
+            w.inMyStoreRewardedAds = true;
+            w.videoReward = StoreVideoReward;
+        });
+        var bikes = BikeCatalogue.Bikes;
+        var menu = scene.CreateObject("Menus_Script_Handler").AddComponent<Menus_Script_Handler>();
+
+        var canvas = UiFactory.Canvas(scene, "MenuCanvas").SceneObject;
+        MainMenuScreen.Build(canvas, menu);
+        LevelSelectionScreen.Build(canvas, menu);
+        var vsh = ShowroomScreen.Build(scene, menu, bikes);
+        menu.vehicleSelection_Set = ShowroomStage.Build(scene, vsh, bikes);
+        MenuDialogs.Build(scene, menu, StoreVideoReward);
     }
 }

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Ui;
+
+namespace Skyrail.Game.Scenes.Art;
+
+/// <summary>The front end's own icons, drawn in code once per run, white so that an image's colour tints them.</summary>
+public static class GameIcons
+{
+    private static readonly Dictionary<string, TextureData> Made = new();
+    private static readonly Vector2 Mid = new(0.5f, 0.5f);
+    private static readonly Rgba W = Rgba.White;
+
+    private static TextureData Get(string name, Func<SpriteCanvas, SpriteCanvas> draw, int size = 128)
+    {
+        lock (Made)
+        {
+            if (!Made.TryGetValue(name, out var t)) Made[name] = t = draw(new SpriteCanvas(size)).ToTexture("game-icon-" + name);
+            return t;
+        }
+    }
+
+    /// <summary>A stunt bike in profile, front to the right, with its rider tucked in.</summary>
+    public static TextureData Bike => Get("bike", c => c
+        .Shape(p => Sdf.Union(Sdf.Ring(p, new(0.22f, 0.68f), 0.14f, 0.06f), Sdf.Ring(p, new(0.78f, 0.68f), 0.14f, 0.06f)), W)
+        .Shape(p => Sdf.Union(Sdf.Circle(p, new(0.22f, 0.68f), 0.035f), Sdf.Circle(p, new(0.78f, 0.68f), 0.035f)), W)
+        .Shape(p => Sdf.Union(
+            Sdf.Polygon(p, [new(0.3f, 0.5f), new(0.62f, 0.46f), new(0.7f, 0.56f), new(0.5f, 0.66f), new(0.34f, 0.62f)]) - 0.02f,
+            Sdf.Union(Sdf.Line(p, new(0.66f, 0.42f), new(0.78f, 0.68f), 0.06f), Sdf.Line(p, new(0.22f, 0.68f), new(0.42f, 0.6f), 0.06f))), W)
+        .Shape(p => Sdf.Union(Sdf.Circle(p, new(0.5f, 0.2f), 0.075f),
+            Sdf.Union(Sdf.Line(p, new(0.47f, 0.28f), new(0.4f, 0.46f), 0.09f), Sdf.Line(p, new(0.5f, 0.3f), new(0.64f, 0.4f), 0.06f))), W), 160);
+
+    /// <summary>A shield with a tick: the privacy policy.</summary>
+    public static TextureData Shield => Get("shield", c => c.Shape(p => Sdf.Cut(
+        Sdf.Polygon(p, [new(0.5f, 0.12f), new(0.82f, 0.24f), new(0.78f, 0.58f), new(0.5f, 0.88f), new(0.22f, 0.58f), new(0.18f, 0.24f)]) - 0.02f,
+        Sdf.Union(Sdf.Line(p, new(0.36f, 0.5f), new(0.47f, 0.61f), 0.08f), Sdf.Line(p, new(0.47f, 0.61f), new(0.66f, 0.38f), 0.08f))), W));
+
+    /// <summary>Four tiles: more games.</summary>
+    public static TextureData Tiles => Get("tiles", c => c.Shape(p =>
+    {
+        float d = 1f;
+        foreach (var x in new[] { 0.33f, 0.67f })
+            foreach (var y in new[] { 0.33f, 0.67f })
+                d = Sdf.Union(d, Sdf.Box(p, new(x, y), new(0.13f, 0.13f), 0.05f));
+        return d;
+    }, W));
+
+    /// <summary>A clapper-less film frame with a play mark: watch a video.</summary>
+    public static TextureData Video => Get("video", c => c.Shape(p => Sdf.Cut(
+        Sdf.Union(Sdf.Box(p, new(0.43f, 0.5f), new(0.27f, 0.21f), 0.06f),
+            Sdf.Polygon(p, [new(0.68f, 0.5f), new(0.88f, 0.32f), new(0.88f, 0.68f)]) - 0.02f),
+        Sdf.Polygon(p, [new(0.36f, 0.38f), new(0.54f, 0.5f), new(0.36f, 0.62f)])), W));
+
+    /// <summary>A wrapped present: the welcome bonus.</summary>
+    public static TextureData Gift => Get("gift", c => c
+        .Shape(p => Sdf.Cut(Sdf.Union(
+                Sdf.Box(p, new(0.5f, 0.63f), new(0.28f, 0.22f), 0.04f),
+                Sdf.Box(p, new(0.5f, 0.37f), new(0.33f, 0.07f), 0.03f)),
+            Sdf.Box(p, new(0.5f, 0.6f), new(0.05f, 0.4f))), W)
+        .Shape(p => Sdf.Union(Sdf.Ring(p, new(0.39f, 0.22f), 0.08f, 0.05f), Sdf.Ring(p, new(0.61f, 0.22f), 0.08f, 0.05f)), W));
+
+    /// <summary>A speedometer needle over an arc, for the statistics panel.</summary>
+    public static TextureData Gauge => Get("gauge", c => c
+        .Shape(p => Sdf.Intersect(Sdf.Ring(p, new(0.5f, 0.6f), 0.33f, 0.09f), p.Y - 0.66f), W)
+        .Shape(p => Sdf.Union(Sdf.Line(p, new(0.5f, 0.6f), new(0.72f, 0.38f), 0.07f), Sdf.Circle(p, new(0.5f, 0.6f), 0.07f)), W));
+}

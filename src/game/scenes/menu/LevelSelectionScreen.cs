@@ -1,0 +1,62 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrail.Game.Core;
+using Skyrail.Game.Frontend;
+using Skyrail.Game.Scenes.Art;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Ui;
+
+namespace Skyrail.Game.Scenes.Menu;
+
+/// <summary>One button per course, five to a row; a locked course shows a padlock and takes no press.</summary>
+public static class LevelSelectionScreen
+{
+    private const int Columns = 5;
+    private static readonly Vector2 Cell = new(250, 200);
+    private const float Gap = 40;
+
+    public static void Build(SceneObject canvas, Menus_Script_Handler menu)
+    {
+        var root = UiFactory.Fill(canvas, "level_selection").SceneObject;
+        root.SetActive(false);
+        ScreenStyle.Backdrop(root);
+        ScreenStyle.Heading(root, "CHOOSE A COURSE");
+        var back = ScreenStyle.RoundButton(root, "LevelBackButton", Icons.ArrowLeft, Anchor.TopLeft, new(50, 45), 120);
+        back.Click += menu.backButton;
+
+        int rows = (GameLevels.Count + Columns - 1) / Columns;
+        var size = new Vector2(Columns * Cell.X + (Columns - 1) * Gap, rows * Cell.Y + (rows - 1) * Gap);
+        var grid = UiFactory.Group(root, "Courses", Anchor.Center, new(0, 10), size).SceneObject;
+        var buttons = new SceneObject[GameLevels.Count];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var at = new Vector2(i % Columns * (Cell.X + Gap), i / Columns * (Cell.Y + Gap));
+            buttons[i] = LevelButton(grid, i + 1, at, menu);
+        }
+        menu.stuntMode = buttons;
+
+        var hint = UiFactory.Button(root, "unlockLevelsButton", "Finish a course to open the next", Anchor.Bottom, new(0, -50), new(780, 90), UiTheme.Inset, Icons.Lock, fontSize: 34);
+        hint.Click += () => Toast.Show(canvas.Engine, "Ride the highest open course to the finish to unlock the next one.");
+        menu.unlockLevelsButton = hint.SceneObject;
+    }
+
+    // The button at index i plays level i + 1: the gameplay scene unlocks level numbers, counted from 1.
+    private static SceneObject LevelButton(SceneObject grid, int level, Vector2 at, Menus_Script_Handler menu)
+    {
+        var b = UiFactory.Button(grid, "LevelButton" + level.ToString(CultureInfo.InvariantCulture), null, Anchor.TopLeft, at, Cell, Rgba.FromHex(0x24355A));
+        b.Interactable = false;
+        var o = b.SceneObject;
+        var img = o.GetComponent<UiImage>()!;
+        img.OutlineColor = UiTheme.Accent.WithAlpha(0.6f);
+        img.OutlineWidth = 3;
+        var number = UiFactory.Text(o, "Number", level.ToString(CultureInfo.InvariantCulture), Anchor.Center, new(0, -16), new(220, 110), 96, weight: FontWeight.Bold);
+        number.ShadowColor = UiTheme.TextShadow;
+        UiFactory.Text(number.SceneObject, "Course", "COURSE", Anchor.Bottom, new(0, 46), new(220, 40), 28, weight: FontWeight.Bold, color: UiTheme.Accent);
+        var padlock = UiFactory.Image(o, "Lock", Anchor.Center, Vector2.Zero, new(100, 100), UiTheme.TextDim, Icons.Lock);
+        padlock.BlocksPointer = false;
+        o.AddComponent<LevelButtonFace>(f => { f.Number = number.SceneObject; f.Lock = padlock.SceneObject; });
+        b.Click += () => menu.PlayLevel(level);
+        return o;
+    }
+}

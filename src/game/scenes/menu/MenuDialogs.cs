@@ -1,0 +1,111 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrail.Game.Audio;
+using Skyrail.Game.Frontend;
+using Skyrail.Game.Scenes.Art;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
+using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Ui;
+
+namespace Skyrail.Game.Scenes.Menu;
+
+/// <summary>The menu's dialogs, above every screen: settings, the coin store, the welcome bonus and the loading overlay.</summary>
+public static class MenuDialogs
+{
+    public static void Build(Scene scene, Menus_Script_Handler menu, int videoReward)
+    {
+        var canvas = UiFactory.Canvas(scene, "MenuDialogs", sortOrder: 50).SceneObject;
+        Settings(canvas, menu);
+        Store(canvas, menu, videoReward);
+        Bonus(canvas, menu);
+        var top = UiFactory.Canvas(scene, "MenuLoading", sortOrder: 100).SceneObject;
+        Loading(top, menu);
+    }
+
+    private static void Click() => SoundManager_Script._instance?.buttonClickSound();
+
+    private static void Settings(SceneObject canvas, Menus_Script_Handler menu)
+    {
+        var panel = ScreenStyle.Dialog(canvas, "settings_Dialoug", new(980, 760), "SETTINGS");
+        menu.settings_Dialoug = panel.Parent!;
+        menu.settings_Dialoug.SetActive(false);
+        menu.volumeSilder_ref = VolumeRow(panel, "volumeSilder_ref", "Master volume", 160, UiTheme.Accent);
+        menu.musicSilder_ref = VolumeRow(panel, "musicSilder_ref", "Music", 280, UiTheme.Nitro);
+        SoundManagerFactory.BindVolumeSliders(menu.volumeSilder_ref, menu.musicSilder_ref);
+
+        UiFactory.Text(panel, "QualityLabel", "Graphics quality", Anchor.TopLeft, new(70, 410), new(500, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
+        int level = QualitySettings.Of(canvas.Engine).Level;
+        var checks = new SceneObject[3];
+        string[] names = ["Low", "Medium", "High"];
+        for (int i = 0; i < 3; i++)
+        {
+            var b = UiFactory.Button(panel, $"Quality{names[i]}Button", names[i], Anchor.TopLeft, new(70 + i * 286, 470), new(266, 96), UiTheme.Secondary, fontSize: 38);
+            var check = UiFactory.Image(b.SceneObject, names[i].ToLowerInvariant() + "Check", Anchor.TopRight, new(14, -14), new(54, 54), UiTheme.Good, Icons.Check);
+            check.CornerRadius = 27;
+            check.BlocksPointer = false;
+            check.SceneObject.SetActive(level == new[] { 1, 3, 5 }[i]);
+            checks[i] = check.SceneObject;
+            b.SceneObject.AddComponent<ChoiceHighlight>(h => h.Check = check.SceneObject);
+            int choice = i + 1;
+            b.Click += () => menu.changeQuality_Settings(choice);
+        }
+        (menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2]);
+
+        var done = UiFactory.Button(panel, "SettingsCloseButton", "DONE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Accent, Icons.Check);
+        done.Click += () => menu.settingsDialoug(false);
+    }
+
+    private static UiSlider VolumeRow(SceneObject panel, string name, string label, float y, Rgba fill)
+    {
+        UiFactory.Text(panel, name + "Label", label, Anchor.TopLeft, new(70, y), new(500, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
+        var percent = UiFactory.Text(panel, name + "Value", "100%", Anchor.TopRight, new(-70, y), new(200, 50), 36, TextAlign.Right, FontWeight.Bold);
+        var slider = UiFactory.Slider(panel, name, Anchor.TopLeft, new(80, y + 72), new(820, 24), 1f, fill);
+        percent.SceneObject.AddComponent<SliderPercent>(p => p.Slider = slider);
+        return slider;
+    }
+
+    private static void Store(SceneObject canvas, Menus_Script_Handler menu, int videoReward)
+    {
+        var panel = ScreenStyle.Dialog(canvas, "StoreScreen", new(1000, 720), "COIN STORE");
+        var store = panel.Parent!;
+        store.SetActive(false);
+        menu.StoreScreen = store;
+        menu.storeCoinBar = ScreenStyle.CoinBar(panel, "StoreCoinBar", "storeCoinBar", Anchor.Top, new(0, 160));
+
+        var card = UiFactory.Panel(panel, "VideoOffer", Anchor.Top, new(0, 310), new(860, 200), UiTheme.Inset).SceneObject;
+        UiFactory.Image(card, "Video", Anchor.Left, new(40, 0), new(120, 120), UiTheme.Nitro, GameIcons.Video).BlocksPointer = false;
+        UiFactory.Text(card, "Offer", "Watch a short video", Anchor.TopLeft, new(190, 40), new(400, 50), 38, TextAlign.Left, FontWeight.Bold);
+        UiFactory.Text(card, "Reward", "+" + videoReward.ToString(CultureInfo.InvariantCulture) + " coins", Anchor.TopLeft, new(190, 100), new(400, 50), 38, TextAlign.Left, FontWeight.Bold, UiTheme.Gold);
+        var offer = store.AddComponent<StoreVideoOffer>();
+        var watch = UiFactory.Button(card, "StoreVideoButton", "WATCH", Anchor.Right, new(-36, 0), new(250, 100), UiTheme.Good, Icons.Play, fontSize: 38);
+        watch.Click += () => { Click(); offer.Watch(); };
+
+        var close = UiFactory.Button(panel, "StoreCloseButton", "CLOSE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Secondary, Icons.Close);
+        close.Click += () => { Click(); menu.storeStatus(false); };
+    }
+
+    private static void Bonus(SceneObject canvas, Menus_Script_Handler menu)
+    {
+        var panel = ScreenStyle.Dialog(canvas, "bonusDialogue", new(920, 520), "WELCOME, RIDER!", blocks: false);
+        menu.bonusDialogue = panel.Parent!;
+        menu.bonusDialogue.SetActive(false);
+        UiFactory.Image(panel, "Gift", Anchor.Top, new(0, 150), new(120, 120), UiTheme.Gold, GameIcons.Gift).BlocksPointer = false;
+        ScreenStyle.Body(panel, "Message", "Every course you finish pays 2000 coins. Spend them on faster bikes in the showroom.",
+            Anchor.Top, new(0, 290), new(800, 150), 38, UiTheme.Text);
+    }
+
+    private static void Loading(SceneObject canvas, Menus_Script_Handler menu)
+    {
+        var overlay = UiFactory.Fill(canvas, "Menu.loadingScreenObject").SceneObject;
+        overlay.SetActive(false);
+        ScreenStyle.Backdrop(overlay);
+        ScreenStyle.Logo(overlay, Anchor.Center, new(0, -80));
+        var ring = UiFactory.Image(overlay, "Spinner", Anchor.Center, new(0, 170), new(110, 110), UiTheme.Accent, Icons.GaugeRing);
+        ring.FillMode = FillMode.Radial;
+        ring.FillAmount = 0.7f;
+        ring.BlocksPointer = false;
+        UiFactory.Text(overlay, "Label", "LOADING", Anchor.Center, new(0, 270), new(400, 50), 34, weight: FontWeight.Bold, color: UiTheme.TextDim);
+        menu.loadingScreenObject = overlay;
+    }
+}

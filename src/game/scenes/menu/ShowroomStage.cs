@@ -1,0 +1,114 @@
+using System.Globalization;
+using System.Numerics;
+using Skyrail.Game.Frontend;
+using Skyrail.Game.Track;
+using Skyrail.Game.Vehicle;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Game.Scenes.Menu;
+
+/// <summary>
+/// The showroom in 3D: a glowing turntable high above the clouds at dusk, the six bikes on it (one shown
+/// at a time), the orbit camera, the evening sun and a garage shutter at the back.
+/// </summary>
+public static class ShowroomStage
+{
+    private const float StandTop = 0.3f;
+
+    public static SceneObject Build(Scene scene, VehicleSelection_Handler vsh, IReadOnlyList<BikeSpec> bikes)
+    {
+        Light(scene);
+        var set = scene.CreateObject("vehicleSelection_Set");
+        set.SetActive(false);
+
+        var stand = set.CreateChild("TurningStand");
+        stand.AddComponent<TurningStand>(t => t.Speed = 8f);
+        Part(stand, "Disc", MeshBuilder.Cylinder(2.3f, StandTop, 48), Metal(0x1B2440), new(0, StandTop / 2, 0));
+        Part(stand, "Rim", MeshBuilder.Cylinder(2.36f, 0.06f, 48), Material.Glowing(Rgba.FromHex(0xFF8A1F), 1.4f, "rim"), new(0, StandTop - 0.02f, 0));
+        Part(stand, "Top", MeshBuilder.Cylinder(2.05f, 0.02f, 48), Metal(0x2D3E63), new(0, StandTop + 0.005f, 0));
+
+        var models = new SceneObject[bikes.Count];
+        for (int i = 0; i < bikes.Count; i++)
+        {
+            models[i] = ShowroomBike.Build(stand, bikes[i], "vehicle" + i.ToString(CultureInfo.InvariantCulture));
+            models[i].Transform.LocalPosition = new Vector3(0f, StandTop + BikeFactory.RideHeight, 0f);
+            models[i].SetActive(false);
+        }
+        vsh.vehicle = models;
+
+        Surroundings(set);
+        vsh.door = Door(set);
+        Camera(set, stand.Transform);
+        return set;
+    }
+
+    private static void Light(Scene scene)
+    {
+        var lighting = scene.System<SceneLighting>();
+        lighting.Sky = SkySettings.Gradient(Rgba.FromHex(0x16245A), Rgba.FromHex(0xF29A6B), Rgba.FromHex(0x2A2E4A));
+        lighting.Sky.SunColor = Rgba.FromHex(0xFFD9A8);
+        lighting.AmbientSky = Rgba.FromHex(0x6B78A8);
+        lighting.AmbientGround = Rgba.FromHex(0x3A2E38);
+        lighting.Fog = FogMode.Linear;
+        lighting.FogColor = Rgba.FromHex(0xC98A78);
+        lighting.FogStart = 25f;
+        lighting.FogEnd = 140f;
+    }
+
+    private static void Surroundings(SceneObject set)
+    {
+        var sun = set.CreateChild("Sun");
+        sun.Transform.LocalEulerAngles = new Vector3(28f, -35f, 0f);
+        sun.AddComponent<DirectionalLight>(l => { l.Color = Rgba.FromHex(0xFFE2C0); l.Intensity = 1.15f; });
+        Part(set, "Deck", MeshBuilder.Cylinder(9f, 0.4f, 64), Metal(0x141B30), new(0, -0.2f, 0));
+        Part(set, "DeckEdge", MeshBuilder.Cylinder(9.08f, 0.08f, 64), Material.Glowing(Rgba.FromHex(0x2EC4FF), 1.2f, "edge"), new(0, -0.02f, 0));
+        // Rails that run off into the haze, as on the courses.
+        foreach (float angle in new[] { 20f, 150f, 260f })
+        {
+            var rail = set.CreateChild("Rail");
+            rail.Transform.LocalEulerAngles = new Vector3(0f, angle, 0f);
+            Part(rail, "Beam", MeshBuilder.Box(new Vector3(3.2f, 0.35f, 90f)), Metal(0x2A3350), new(0, -0.6f, 54f));
+            Part(rail, "Strip", MeshBuilder.Box(new Vector3(0.12f, 0.05f, 90f)), Material.Glowing(Rgba.FromHex(0xFF8A1F), 1f, "strip"), new(0, -0.4f, 54f));
+        }
+    }
+
+    private static SceneObject Door(SceneObject set)
+    {
+        var door = set.CreateChild("door");
+        door.Transform.LocalPosition = new Vector3(0f, 0f, -8.4f);
+        Part(door, "Frame", MeshBuilder.Box(new Vector3(7.4f, 4.6f, 0.4f)), Metal(0x1B2440), new(0, 2.3f, -0.2f));
+        var shutter = Part(door, "Shutter", MeshBuilder.Box(new Vector3(6.6f, 4f, 0.2f)), Metal(0x3A4D78), new(0, 6.2f, 0.1f));
+        door.AddComponent<Animator>(a => a
+            .AddClip(new AnimationClip("Close", 1.2f).Position("Shutter", (0f, new Vector3(0, 6.2f, 0.1f)), (1.2f, new Vector3(0, 2.05f, 0.1f))))
+            .AddTrigger("Close", "Close"));
+        shutter.Transform.LocalPosition = new Vector3(0, 6.2f, 0.1f);
+        return door;
+    }
+
+    private static void Camera(SceneObject set, Transform stand)
+    {
+        var cam = set.CreateChild("ShowroomCamera");
+        cam.Tag = CameraRotation.MainCameraTag;
+        cam.Transform.LocalPosition = new Vector3(4.4f, 1.9f, 2.4f);
+        // Aimed a little left of the bike, so it stands clear of the statistics panel on the left.
+        cam.Transform.LookAt(new Vector3(0.55f, 0.95f, -0.45f));
+        cam.AddComponent<Camera>(c => { c.FieldOfView = 60f; c.FarClip = 400f; c.ClearFlags = CameraClear.Sky; });
+        cam.AddComponent<CameraRotation>(r => { r.cameraRotateSpeed = 4f; r.vehicleRoot = stand; });
+    }
+
+    private static Material Metal(uint hex)
+    {
+        var m = Material.Lit(Rgba.FromHex(hex), "showroom");
+        m.Specular = 0.5f;
+        return m;
+    }
+
+    private static SceneObject Part(SceneObject parent, string name, MeshData mesh, Material material, Vector3 at)
+    {
+        var o = parent.CreateChild(name);
+        o.Transform.LocalPosition = at;
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+        return o;
+    }
+}
