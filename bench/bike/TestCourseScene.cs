@@ -15,7 +15,7 @@ internal static class TestCourseScene
     {
         var light = scene.System<SceneLighting>();
         light.Sky = SkySettings.Gradient(Rgba.FromHex(0x2A64C8), Rgba.FromHex(0xCFE3F5), Rgba.FromHex(0x6A7C8E));
-        light.Fog = FogMode.Linear;
+        light.Fog = FogFalloff.Linear;
         light.FogStart = 120f;
         light.FogEnd = 700f;
         var sun = scene.CreateObject("sun");

@@ -21,9 +21,9 @@ public static class RenderShowcase
         var env = scene.System<SceneLighting>();
         env.Sky = SkySettings.Gradient(Rgba.FromHex(0x2A62C9), Rgba.FromHex(0xCFE3F4), Rgba.FromHex(0x7E93A8));
         env.Sky.SunSize = 0.045f;
-        env.AmbientSky = Rgba.FromHex(0x8FA6C4);
-        env.AmbientGround = Rgba.FromHex(0x5C5148);
-        env.Fog = FogMode.Linear;
+        env.AmbientAbove = Rgba.FromHex(0x8FA6C4);
+        env.AmbientBelow = Rgba.FromHex(0x5C5148);
+        env.Fog = FogFalloff.Linear;
         env.FogColor = Rgba.FromHex(0xC4DAEE);
         env.FogStart = 90f;
         env.FogEnd = 850f;
@@ -163,9 +163,9 @@ public static class RenderShowcase
             n.AddComponent<Spinner>(s => s.DegreesPerSecond = 120f);
             n.AddComponent<ParticleSystem>(ps =>
             {
-                ps.EmissionRate = 14f; ps.Lifetime = 1.1f; ps.StartSpeed = 0.9f; ps.SpreadAngle = 180f; ps.EmitRadius = 0.6f;
-                ps.StartSize = 0.35f; ps.EndSize = 0.05f; ps.Additive = true; ps.Seed = 7 + i;
-                ps.StartColor = new Rgba(0.5f, 0.85f, 1f, 0.9f); ps.EndColor = new Rgba(0.2f, 0.4f, 1f, 0f);
+                ps.EmissionRate = 14f; ps.Lifetime = 1.1f; ps.Speed = 0.9f; ps.SpreadAngle = 180f; ps.EmitRadius = 0.6f;
+                ps.SizeAtBirth = 0.35f; ps.SizeAtDeath = 0.05f; ps.Additive = true; ps.Seed = 7 + i;
+                ps.ColorAtBirth = new Rgba(0.5f, 0.85f, 1f, 0.9f); ps.ColorAtDeath = new Rgba(0.2f, 0.4f, 1f, 0f);
                 ps.Gravity = new Vector3(0, 0.8f, 0);
             });
         }
@@ -177,9 +177,9 @@ public static class RenderShowcase
         fountain.Transform.LookAlong(Vector3.UnitY, Vector3.UnitZ);
         fountain.AddComponent<ParticleSystem>(ps =>
         {
-            ps.EmissionRate = 90f; ps.MaxParticles = 400; ps.Lifetime = 1.6f; ps.StartSpeed = 9f; ps.SpreadAngle = 18f;
-            ps.Gravity = new Vector3(0, -9.81f, 0); ps.StartSize = 0.3f; ps.EndSize = 0.1f; ps.Additive = true;
-            ps.StartColor = new Rgba(1f, 0.85f, 0.35f); ps.EndColor = new Rgba(1f, 0.25f, 0.05f, 0f);
+            ps.EmissionRate = 90f; ps.Capacity = 400; ps.Lifetime = 1.6f; ps.Speed = 9f; ps.SpreadAngle = 18f;
+            ps.Gravity = new Vector3(0, -9.81f, 0); ps.SizeAtBirth = 0.3f; ps.SizeAtDeath = 0.1f; ps.Additive = true;
+            ps.ColorAtBirth = new Rgba(1f, 0.85f, 0.35f); ps.ColorAtDeath = new Rgba(1f, 0.25f, 0.05f, 0f);
         });
 
         // Clouds below and around the course.
@@ -229,9 +229,9 @@ public static class RenderShowcase
         exhaust.Transform.LocalEulerAngles = new Vector3(-10, 180, 0);
         exhaust.AddComponent<ParticleSystem>(ps =>
         {
-            ps.EmissionRate = 70f; ps.Lifetime = 1.1f; ps.LifetimeRandomness = 0.4f; ps.StartSpeed = 2.2f; ps.SpreadAngle = 28f;
-            ps.EmitRadius = 0.12f; ps.StartSize = 0.35f; ps.EndSize = 2.4f; ps.Drag = 1.2f; ps.Gravity = new Vector3(0, 0.9f, 0);
-            ps.StartColor = new Rgba(0.72f, 0.72f, 0.76f, 0.38f); ps.EndColor = new Rgba(0.92f, 0.92f, 0.95f, 0f);
+            ps.EmissionRate = 70f; ps.Lifetime = 1.1f; ps.LifetimeRandomness = 0.4f; ps.Speed = 2.2f; ps.SpreadAngle = 28f;
+            ps.EmitRadius = 0.12f; ps.SizeAtBirth = 0.35f; ps.SizeAtDeath = 2.4f; ps.Drag = 1.2f; ps.Gravity = new Vector3(0, 0.9f, 0);
+            ps.ColorAtBirth = new Rgba(0.72f, 0.72f, 0.76f, 0.38f); ps.ColorAtDeath = new Rgba(0.92f, 0.92f, 0.95f, 0f);
         });
         bike.AddComponent<BlobShadow>(s => { s.Width = 1.1f; s.Length = 2.3f; });
         return bike.AddComponent<ShowcaseRider>(r => { r.Line = line; r.StartDistance = 14f; });

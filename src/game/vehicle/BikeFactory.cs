@@ -78,17 +78,17 @@ public static class BikeFactory
         smoke.Transform.LocalPosition = new Vector3(0f, 0.2f, 0.1f);
         var smokePs = smoke.AddComponent<ParticleSystem>(p =>
         {
-            p.EmissionRate = 18f; p.StartColor = new Rgba(0.35f, 0.35f, 0.35f, 0.7f); p.EndColor = new Rgba(0.5f, 0.5f, 0.5f, 0f);
-            p.StartSpeed = 1.2f; p.Gravity = new Vector3(0f, 1.5f, 0f); p.StartSize = 0.3f; p.EndSize = 1.2f;
+            p.EmissionRate = 18f; p.ColorAtBirth = new Rgba(0.35f, 0.35f, 0.35f, 0.7f); p.ColorAtDeath = new Rgba(0.5f, 0.5f, 0.5f, 0f);
+            p.Speed = 1.2f; p.Gravity = new Vector3(0f, 1.5f, 0f); p.SizeAtBirth = 0.3f; p.SizeAtDeath = 1.2f;
         });
         var flame = engine.CreateChild("flame");
         flame.Transform.LocalPosition = new Vector3(0f, -0.1f, -0.75f);
         flame.Transform.LocalRotation = MathEx.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
         var flamePs = flame.AddComponent<ParticleSystem>(p =>
         {
-            p.PlayOnEnable = false; p.EmissionRate = 60f; p.Lifetime = 0.25f; p.StartSpeed = 5f; p.SpreadAngle = 8f;
-            p.StartSize = 0.22f; p.EndSize = 0.05f; p.Additive = true;
-            p.StartColor = new Rgba(0.4f, 0.7f, 1f); p.EndColor = new Rgba(1f, 0.4f, 0.1f, 0f);
+            p.PlayOnEnable = false; p.EmissionRate = 60f; p.Lifetime = 0.25f; p.Speed = 5f; p.SpreadAngle = 8f;
+            p.SizeAtBirth = 0.22f; p.SizeAtDeath = 0.05f; p.Additive = true;
+            p.ColorAtBirth = new Rgba(0.4f, 0.7f, 1f); p.ColorAtDeath = new Rgba(1f, 0.4f, 0.1f, 0f);
         });
         engine.AddComponent<Gearbox>();
         engine.AddComponent<DriveOutput>();

@@ -6,7 +6,7 @@ namespace Skyrail.Platform.Rendering;
 /// Plays named clips on its object and the descendants the clips name. Triggers are names that start a
 /// clip (optionally cross-faded); a disabled animator is frozen where it is and resumes when enabled
 /// again; clip events call handlers that the game binds by name. Runs in scaled time unless
-/// <see cref="UnscaledTime"/>. No drawing involved: it works the same headless.
+/// <see cref="RealTime"/>. No drawing involved: it works the same headless.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -30,10 +30,10 @@ public sealed class Animator : Component
     public float Speed { get; set; } = 1f;
 
     /// <summary>Cross-fade length when none is given.</summary>
-    public float DefaultFadeSeconds { get; set; } = 0.25f;
+    public float DefaultBlendSeconds { get; set; } = 0.25f;
 
     /// <summary>Plays through pauses and slow motion.</summary>
-    public bool UnscaledTime { get; set; }
+    public bool RealTime { get; set; }
 
     public string? CurrentClip => _current?.Name;
 
@@ -43,7 +43,7 @@ public sealed class Animator : Component
     /// <summary>True while a clip runs; false before the first one and after a clip that does not loop has ended.</summary>
     public bool IsPlaying { get; private set; }
 
-    public bool IsFading => _from is not null;
+    public bool IsBlending => _from is not null;
 
     /// <summary>Every clip event, by name, after its bound handler.</summary>
     public event Action<string>? EventRaised;
@@ -61,10 +61,10 @@ public sealed class Animator : Component
 
     public bool HasClip(string name) => _clips.ContainsKey(name);
 
-    /// <summary>Firing <paramref name="trigger"/> starts <paramref name="clip"/>, cross-faded over <paramref name="fadeSeconds"/> (0 cuts).</summary>
-    public Animator AddTrigger(string trigger, string clip, float fadeSeconds = 0f)
+    /// <summary>Firing <paramref name="trigger"/> starts <paramref name="clip"/>, cross-faded over <paramref name="blendSeconds"/> (0 cuts).</summary>
+    public Animator AddTrigger(string trigger, string clip, float blendSeconds = 0f)
     {
-        _triggers[trigger] = (clip, fadeSeconds);
+        _triggers[trigger] = (clip, blendSeconds);
         return this;
     }
 
@@ -75,7 +75,7 @@ public sealed class Animator : Component
     public bool FireTrigger(string trigger)
     {
         if (!_triggers.TryGetValue(trigger, out var t)) return false;
-        return t.fade > 0f ? CrossFade(t.clip, t.fade) : Play(t.clip);
+        return t.fade > 0f ? BlendTo(t.clip, t.fade) : Play(t.clip);
     }
 
     /// <summary>Cuts to a clip from its start; false when there is no clip of that name.</summary>
@@ -89,11 +89,11 @@ public sealed class Animator : Component
         return true;
     }
 
-    /// <summary>Blends from the pose now shown into a clip over <paramref name="seconds"/> (default <see cref="DefaultFadeSeconds"/>).</summary>
-    public bool CrossFade(string clip, float? seconds = null)
+    /// <summary>Blends from the pose now shown into a clip over <paramref name="seconds"/> (default <see cref="DefaultBlendSeconds"/>).</summary>
+    public bool BlendTo(string clip, float? seconds = null)
     {
         if (!_clips.TryGetValue(clip, out var c)) return Missing(clip);
-        float fade = seconds ?? DefaultFadeSeconds;
+        float fade = seconds ?? DefaultBlendSeconds;
         if (_current is null || fade <= 0f) return Play(clip);
         _blend.Capture(c, this);
         _from = _current;
@@ -117,7 +117,7 @@ public sealed class Animator : Component
         if (_current is null && DefaultClip is not null) Play(DefaultClip);
     }
 
-    protected override void OnFrame() => Advance(UnscaledTime ? Time.RealDeltaTime : Time.DeltaTime);
+    protected override void OnFrame() => Advance(RealTime ? Time.RealDeltaTime : Time.DeltaTime);
 
     /// <summary>Moves play on by <paramref name="dt"/> seconds and poses the targets.</summary>
     public void Advance(float dt)

@@ -49,7 +49,7 @@ public sealed class Camera : Component
         => ClipMath.Perspective(FieldOfView, aspect, NearClip, EffectiveFar(maxDistance));
 
     /// <summary>Screen pixel (from the top left) and distance in front of the camera of a world point; Z ≤ 0 is behind.</summary>
-    public Vector3 WorldToScreenPoint(Vector3 world, int screenWidth, int screenHeight)
+    public Vector3 WorldToScreen(Vector3 world, int screenWidth, int screenHeight)
     {
         var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix(AspectFor(screenWidth, screenHeight)));
         var (vx, vy, vw, vh) = Viewport.ToPixels(screenWidth, screenHeight);
@@ -59,7 +59,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The ray from the eye through a screen pixel (from the top left): origin and unit direction.</summary>
-    public (Vector3 origin, Vector3 direction) ScreenPointToRay(float x, float y, int screenWidth, int screenHeight)
+    public (Vector3 origin, Vector3 direction) RayThroughScreen(float x, float y, int screenWidth, int screenHeight)
     {
         var (vx, vy, vw, vh) = Viewport.ToPixels(screenWidth, screenHeight);
         float nx = vw > 0 ? (x - vx) / vw * 2f - 1f : 0f;

@@ -6,9 +6,9 @@ public enum CameraClear
     /// <summary>The scene's sky behind everything.</summary>
     Sky,
     /// <summary>The camera's background colour.</summary>
-    SolidColor,
+    Background,
     /// <summary>Keeps the picture of the cameras drawn before it and draws on top (picture-in-picture, overlays of 3D).</summary>
     DepthOnly,
-    /// <summary>Keeps colour and depth.</summary>
-    Nothing,
+    /// <summary>Wipes nothing: colour and depth stay as the cameras before left them.</summary>
+    None,
 }

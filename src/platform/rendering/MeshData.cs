@@ -12,7 +12,7 @@ public sealed class MeshData
 {
     public const int MaxVerticesPerPart = 65535;
 
-    private Bounds _bounds = Bounds.Empty;
+    private BoundingBox _bounds = BoundingBox.Empty;
     private int _boundsVersion = -1;
 
     public MeshData(string name = "mesh") => Name = name;
@@ -57,13 +57,13 @@ public sealed class MeshData
         AddTriangle(a, c, d);
     }
 
-    public Bounds Bounds
+    public BoundingBox Bounds
     {
         get
         {
             if (_boundsVersion == Version && !_bounds.IsEmpty) return _bounds;
-            var b = Bounds.Empty;
-            foreach (var p in Positions) b = b.Encapsulate(p);
+            var b = BoundingBox.Empty;
+            foreach (var p in Positions) b = b.Include(p);
             _bounds = b;
             _boundsVersion = Version;
             return b;

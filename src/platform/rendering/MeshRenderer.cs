@@ -35,5 +35,5 @@ public sealed class MeshRenderer : Component
     protected override void OnCloned(Component original) => Batch = null;
 
     /// <summary>World-space box of the mesh at the object's current placement.</summary>
-    public Bounds WorldBounds => Mesh is null ? Bounds.Empty : Mesh.Bounds.Transformed(Transform.WorldMatrix);
+    public BoundingBox WorldBounds => Mesh is null ? BoundingBox.Empty : Mesh.Bounds.Transformed(Transform.WorldMatrix);
 }

@@ -21,14 +21,14 @@ public sealed class ParticleSystem : Component
     public float EmissionRate { get; set; } = 10f;
 
     /// <summary>The most particles alive at once; births beyond it are dropped.</summary>
-    public int MaxParticles { get; set; } = 200;
+    public int Capacity { get; set; } = 200;
 
     /// <summary>Seconds a particle lives; each one varies by up to <see cref="LifetimeRandomness"/> of it.</summary>
     public float Lifetime { get; set; } = 1.5f;
     public float LifetimeRandomness { get; set; } = 0.2f;
 
     /// <summary>Speed at birth in metres per second, varied by up to <see cref="SpeedRandomness"/> of it.</summary>
-    public float StartSpeed { get; set; } = 2f;
+    public float Speed { get; set; } = 2f;
     public float SpeedRandomness { get; set; } = 0.3f;
 
     /// <summary>Half-angle of the cone around the object's forward that particles fly out in; 180 sprays all round.</summary>
@@ -38,11 +38,11 @@ public sealed class ParticleSystem : Component
     public float EmitRadius { get; set; }
 
     /// <summary>Size in metres at birth and at death, blended over the life.</summary>
-    public float StartSize { get; set; } = 0.4f;
-    public float EndSize { get; set; } = 0.8f;
+    public float SizeAtBirth { get; set; } = 0.4f;
+    public float SizeAtDeath { get; set; } = 0.8f;
 
-    public Rgba StartColor { get; set; } = Rgba.White;
-    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0f);
+    public Rgba ColorAtBirth { get; set; } = Rgba.White;
+    public Rgba ColorAtDeath { get; set; } = Rgba.White.WithAlpha(0f);
 
     /// <summary>Acceleration in world space, m/s² (smoke rises with a small upward pull, sparks fall with −9.81).</summary>
     public Vector3 Gravity { get; set; }
@@ -50,7 +50,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Fraction of the velocity lost per second.</summary>
     public float Drag { get; set; }
 
-    public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.World;
+    public ParticleSpace Space { get; set; } = ParticleSpace.World;
 
     /// <summary>Starts playing whenever the object becomes active.</summary>
     public bool PlayOnEnable { get; set; } = true;
@@ -83,7 +83,7 @@ public sealed class ParticleSystem : Component
     {
         IsPlaying = true;
         _playTime = 0f;
-        if (BurstOnPlay > 0) Emit(BurstOnPlay);
+        if (BurstOnPlay > 0) Burst(BurstOnPlay);
     }
 
     /// <summary>Stops births; live particles finish their lives unless <paramref name="clear"/>.</summary>
@@ -97,16 +97,16 @@ public sealed class ParticleSystem : Component
     public void Clear() => _alive = 0;
 
     /// <summary>Releases <paramref name="count"/> particles now, playing or not.</summary>
-    public void Emit(int count)
+    public void Burst(int count)
     {
         EnsurePool();
         var tr = Transform;
-        bool world = SimulationSpace == ParticleSpace.World;
+        bool world = Space == ParticleSpace.World;
         for (int i = 0; i < count && _alive < _pool.Length; i++)
         {
             var offset = EmitRadius > 0f ? _random.InsideSphere() * EmitRadius : Vector3.Zero;
             var dir = _random.InsideCone(SpreadAngle);
-            float speed = StartSpeed * (1f + SpeedRandomness * _random.Range(-1f, 1f));
+            float speed = Speed * (1f + SpeedRandomness * _random.Range(-1f, 1f));
             ref var p = ref _pool[_alive++];
             p.Position = world ? tr.TransformPoint(offset) : offset;
             p.Velocity = (world ? tr.TransformDirection(dir) : dir) * speed;
@@ -126,13 +126,13 @@ public sealed class ParticleSystem : Component
         _emitDebt += MathF.Max(0f, EmissionRate) * dt;
         int births = (int)_emitDebt;
         _emitDebt -= births;
-        if (births > 0) Emit(births);
+        if (births > 0) Burst(births);
         if (Duration > 0f && _playTime >= Duration) Stop();
     }
 
     private void Age(float dt)
     {
-        var gravity = SimulationSpace == ParticleSpace.World ? Gravity : Transform.InverseTransformDirection(Gravity);
+        var gravity = Space == ParticleSpace.World ? Gravity : Transform.InverseTransformDirection(Gravity);
         float keep = MathF.Max(0f, 1f - Drag * dt);
         for (int i = 0; i < _alive;)
         {
@@ -151,7 +151,7 @@ public sealed class ParticleSystem : Component
 
     private void EnsurePool()
     {
-        int cap = Math.Max(1, MaxParticles);
+        int cap = Math.Max(1, Capacity);
         if (_pool.Length == cap) return;
         var pool = new Particle[cap];
         _alive = Math.Min(_alive, cap);
@@ -160,8 +160,8 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Size and colour of a particle at its point of life.</summary>
-    public float SizeAt(float lifeFraction) => StartSize + (EndSize - StartSize) * lifeFraction;
-    public Rgba ColorAt(float lifeFraction) => Rgba.Lerp(StartColor, EndColor, lifeFraction);
+    public float SizeAt(float lifeFraction) => SizeAtBirth + (SizeAtDeath - SizeAtBirth) * lifeFraction;
+    public Rgba ColorAt(float lifeFraction) => Rgba.Lerp(ColorAtBirth, ColorAtDeath, lifeFraction);
 
     protected override void OnCreated() => _random = new FastRandom(Seed);
 

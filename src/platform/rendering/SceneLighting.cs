@@ -8,10 +8,10 @@ namespace Skyrail.Platform.Rendering;
 /// </summary>
 public sealed class SceneLighting : SceneSystem
 {
-    public Rgba AmbientSky { get; set; } = new(0.42f, 0.47f, 0.56f);
-    public Rgba AmbientGround { get; set; } = new(0.24f, 0.22f, 0.2f);
+    public Rgba AmbientAbove { get; set; } = new(0.42f, 0.47f, 0.56f);
+    public Rgba AmbientBelow { get; set; } = new(0.24f, 0.22f, 0.2f);
 
-    public FogMode Fog { get; set; } = FogMode.None;
+    public FogFalloff Fog { get; set; } = FogFalloff.None;
     public Rgba FogColor { get; set; } = Rgba.FromHex(0xBFD9F2);
     public float FogStart { get; set; } = 60f;
     public float FogEnd { get; set; } = 600f;
@@ -22,8 +22,8 @@ public sealed class SceneLighting : SceneSystem
     /// <summary>One flat ambient colour from every side.</summary>
     public void SetAmbient(Rgba color)
     {
-        AmbientSky = color;
-        AmbientGround = color;
+        AmbientAbove = color;
+        AmbientBelow = color;
     }
 
     /// <summary>How much fog covers a point this far away, 0…1.</summary>
@@ -31,11 +31,11 @@ public sealed class SceneLighting : SceneSystem
     {
         switch (Fog)
         {
-            case FogMode.Linear:
+            case FogFalloff.Linear:
                 return FogEnd <= FogStart ? (distance >= FogEnd ? 1f : 0f) : Math.Clamp((distance - FogStart) / (FogEnd - FogStart), 0f, 1f);
-            case FogMode.Exponential:
+            case FogFalloff.Exponential:
                 return 1f - MathF.Exp(-FogDensity * distance);
-            case FogMode.ExponentialSquared:
+            case FogFalloff.SquaredExponential:
                 float d = FogDensity * distance;
                 return 1f - MathF.Exp(-d * d);
             default:

@@ -106,7 +106,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
         var towardSun = light is null ? DefaultTowardSun : -Vector3.Normalize(light.Transform.Forward);
         var sun = light is null ? new Rgba(0.85f, 0.85f, 0.82f) : light.Color * light.Intensity;
-        float fogEnd = env.Fog == FogMode.Linear ? MathF.Min(env.FogEnd, far) : env.FogEnd;
+        float fogEnd = env.Fog == FogFalloff.Linear ? MathF.Min(env.FogEnd, far) : env.FogEnd;
         shader.SetScene(towardSun, new Vector3(sun.R, sun.G, sun.B), env, eye, fogEnd);
 
         _world.Collect(cam, registry, aspect, maxDistance);
@@ -130,7 +130,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
 
     private static void Clear(Camera cam, SceneLighting env, int x, int y, int w, int h)
     {
-        if (cam.ClearFlags == CameraClear.Nothing) return;
+        if (cam.ClearFlags == CameraClear.None) return;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, w, h);
         var c = cam.ClearFlags == CameraClear.Sky ? env.Sky.Horizon : cam.BackgroundColor;

@@ -6,7 +6,7 @@ namespace Skyrail.Platform.Rendering;
 /// A full-screen colour over everything else (the fade to black at the finish). While its object is
 /// active it is drawn with its current alpha; activating it starts the fade from
 /// <see cref="FromAlpha"/> to <see cref="ToAlpha"/> over <see cref="Seconds"/>, and <see cref="FadeTo"/>
-/// runs another fade. Scaled time unless <see cref="UnscaledTime"/>.
+/// runs another fade. Scaled time unless <see cref="RealTime"/>.
 /// </summary>
 public sealed class ScreenFade : Component, IOverlay
 {
@@ -22,7 +22,7 @@ public sealed class ScreenFade : Component, IOverlay
     public float FromAlpha { get; set; }
     public float ToAlpha { get; set; } = 1f;
     public float Seconds { get; set; } = 1f;
-    public bool UnscaledTime { get; set; }
+    public bool RealTime { get; set; }
 
     /// <summary>The alpha drawn now, 0…1.</summary>
     public float Alpha { get; private set; }
@@ -50,7 +50,7 @@ public sealed class ScreenFade : Component, IOverlay
     protected override void OnFrame()
     {
         if (!IsFading) return;
-        _elapsed += UnscaledTime ? Time.RealDeltaTime : Time.DeltaTime;
+        _elapsed += RealTime ? Time.RealDeltaTime : Time.DeltaTime;
         float t = _length > 0f ? Math.Clamp(_elapsed / _length, 0f, 1f) : 1f;
         Alpha = _start + (_target - _start) * t;
     }

@@ -17,7 +17,7 @@ public sealed class StaticBatch
     public int Layer { get; }
     public bool CastShadows { get; }
     public MeshData Mesh { get; }
-    public Bounds Bounds { get; }
+    public BoundingBox Bounds { get; }
     public IReadOnlyList<MeshRenderer> Members { get; }
 
     /// <summary>A member moved, changed, hid or stopped; the batch is taken apart and its live members merged again.</summary>

@@ -19,7 +19,7 @@ public static class StaticBatcher
         foreach (var r in renderers)
         {
             if (!CanBatch(r)) continue;
-            var centre = r.WorldBounds.Center;
+            var centre = r.WorldBounds.Centre;
             var key = (r.Material!, r.SceneObject.Layer, r.CastShadows, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
             if (!groups.TryGetValue(key, out var list))
             {

@@ -11,10 +11,10 @@ public static class ViewSelection
     public static bool LayerVisible(int cullingMask, int layer) => (cullingMask & (1 << (layer & 31))) != 0;
 
     /// <summary>Whether a world box can show in the view of an eye whose far plane is <paramref name="farClip"/> away.</summary>
-    public static bool InView(in Frustum frustum, Vector3 eye, float farClip, float cullDistance, Bounds world)
+    public static bool InView(in Frustum frustum, Vector3 eye, float farClip, float cullDistance, BoundingBox world)
     {
         if (world.IsEmpty) return false;
-        var centre = world.Center;
+        var centre = world.Centre;
         float radius = world.Radius;
         float nearest = Vector3.Distance(eye, centre) - radius;
         if (nearest > farClip) return false;

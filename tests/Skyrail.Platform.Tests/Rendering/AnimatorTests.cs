@@ -24,7 +24,7 @@ public class AnimatorTests
                     .RotationEuler("frame/panel", (0f, Vector3.Zero), (0.5f, new Vector3(0, 90, 0)), (1f, Vector3.Zero)));
                 a.AddClip(new AnimationClip("Away", 1f).Position("frame/panel", (0f, new Vector3(10, 0, 0)), (1f, new Vector3(10, 0, 0))));
                 a.AddTrigger("Open", "Open");
-                a.AddTrigger("Close", "Shut", fadeSeconds: 0.5f);
+                a.AddTrigger("Close", "Shut", blendSeconds: 0.5f);
                 setup?.Invoke(a);
             });
         });
@@ -83,11 +83,11 @@ public class AnimatorTests
         anim.Play("Open");
         engine.Advance(1.5);
         anim.FireTrigger("Close");
-        Assert.True(anim.IsFading);
+        Assert.True(anim.IsBlending);
         engine.Advance(at);
         Assert.Equal((float)expectedY, panel.LocalPosition.Y, 1);
         engine.Advance(1.0);
-        Assert.False(anim.IsFading);
+        Assert.False(anim.IsBlending);
         Assert.Equal(0f, panel.LocalPosition.Y, 4);
     }
 
@@ -98,7 +98,7 @@ public class AnimatorTests
         panel.LocalPosition = new Vector3(0, 0, 4);
         anim.Play("Sway");
         engine.Advance(0.3);
-        anim.CrossFade("Away", 1f);
+        anim.BlendTo("Away", 1f);
         engine.Advance(0.5);
         Assert.Equal(5f, panel.LocalPosition.X, 0);
         Assert.Equal(2f, panel.LocalPosition.Z, 0);
@@ -148,7 +148,7 @@ public class AnimatorTests
         anim.Play("Open");
         engine.Advance(1.0);
         Assert.Equal(0f, panel.LocalPosition.Y, 3);
-        anim.UnscaledTime = true;
+        anim.RealTime = true;
         engine.Advance(0.5);
         Assert.Equal(1f, panel.LocalPosition.Y, 1);
     }

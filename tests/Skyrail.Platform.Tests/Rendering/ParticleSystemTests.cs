@@ -13,7 +13,7 @@ public class ParticleSystemTests
         {
             p.Lifetime = 5f;
             p.LifetimeRandomness = 0f;
-            p.MaxParticles = 1000;
+            p.Capacity = 1000;
             setup?.Invoke(p);
         }));
         return (engine, ps);
@@ -70,13 +70,13 @@ public class ParticleSystemTests
     [Fact]
     public void Bursts_and_the_capacity_cap()
     {
-        var (engine, ps) = Emitter(p => { p.EmissionRate = 0f; p.MaxParticles = 30; p.PlayOnEnable = false; p.BurstOnPlay = 12; });
+        var (engine, ps) = Emitter(p => { p.EmissionRate = 0f; p.Capacity = 30; p.PlayOnEnable = false; p.BurstOnPlay = 12; });
         engine.Advance(0.1);
         Assert.False(ps.IsPlaying);
         Assert.Equal(0, ps.AliveCount);
         ps.Play();
         Assert.Equal(12, ps.AliveCount);
-        ps.Emit(100);
+        ps.Burst(100);
         Assert.Equal(30, ps.AliveCount);
     }
 
@@ -85,11 +85,11 @@ public class ParticleSystemTests
     {
         var (engine, ps) = Emitter(p =>
         {
-            p.EmissionRate = 0f; p.StartSpeed = 0f; p.Gravity = new Vector3(0, -9.81f, 0);
-            p.StartSize = 1f; p.EndSize = 3f; p.StartColor = new Rgba(1, 0, 0); p.EndColor = new Rgba(0, 0, 1, 0);
+            p.EmissionRate = 0f; p.Speed = 0f; p.Gravity = new Vector3(0, -9.81f, 0);
+            p.SizeAtBirth = 1f; p.SizeAtDeath = 3f; p.ColorAtBirth = new Rgba(1, 0, 0); p.ColorAtDeath = new Rgba(0, 0, 1, 0);
         });
         engine.Advance(0.1);
-        ps.Emit(1);
+        ps.Burst(1);
         engine.Advance(1.0);
         var p = Assert.Single(ps.Particles.ToArray());
         Assert.InRange(p.Position.Y, -5.2f, -4.8f);
@@ -102,9 +102,9 @@ public class ParticleSystemTests
     [InlineData(ParticleSpace.Local)]
     public void World_particles_stay_behind_a_moving_emitter_local_ones_ride_with_it(ParticleSpace space)
     {
-        var (engine, ps) = Emitter(p => { p.EmissionRate = 0f; p.StartSpeed = 0f; p.SimulationSpace = space; });
+        var (engine, ps) = Emitter(p => { p.EmissionRate = 0f; p.Speed = 0f; p.Space = space; });
         engine.Advance(0.1);
-        ps.Emit(1);
+        ps.Burst(1);
         ps.Transform.Position = new Vector3(10, 0, 0);
         engine.Advance(0.1);
         var stored = ps.Particles[0].Position;
@@ -130,7 +130,7 @@ public class ParticleSystemTests
     [Fact]
     public void A_running_system_allocates_nothing_per_frame()
     {
-        var (engine, ps) = Emitter(p => { p.EmissionRate = 400f; p.Lifetime = 0.5f; p.MaxParticles = 150; });
+        var (engine, ps) = Emitter(p => { p.EmissionRate = 400f; p.Lifetime = 0.5f; p.Capacity = 150; });
         engine.Advance(1.0);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) ps.Simulate(1f / 60f);

@@ -102,15 +102,15 @@ public class ViewSelectionTests
         cam.Transform.Position = new Vector3(3, 2, -5);
         cam.Transform.LookAt(new Vector3(10, 0, 30));
         var target = new Vector3(6, 1, 20);
-        var screen = cam.WorldToScreenPoint(target, 1280, 720);
+        var screen = cam.WorldToScreen(target, 1280, 720);
         Assert.InRange(screen.X, 0, 1280);
         Assert.InRange(screen.Y, 0, 720);
-        var (origin, dir) = cam.ScreenPointToRay(screen.X, screen.Y, 1280, 720);
+        var (origin, dir) = cam.RayThroughScreen(screen.X, screen.Y, 1280, 720);
         var closest = origin + dir * Vector3.Dot(target - origin, dir);
         Assert.True(Vector3.Distance(closest, target) < 0.01f);
         // Right of the view is to the right on screen: the camera looks along +Z with its right hand at −X.
         var (_, plain, _) = World();
-        Assert.True(plain.WorldToScreenPoint(new Vector3(-5, 0, 20), 1280, 720).X > 640f);
+        Assert.True(plain.WorldToScreen(new Vector3(-5, 0, 20), 1280, 720).X > 640f);
     }
 
     [Fact]

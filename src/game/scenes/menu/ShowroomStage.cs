@@ -48,9 +48,9 @@ public static class ShowroomStage
         var lighting = scene.System<SceneLighting>();
         lighting.Sky = SkySettings.Gradient(Rgba.FromHex(0x16245A), Rgba.FromHex(0xF29A6B), Rgba.FromHex(0x2A2E4A));
         lighting.Sky.SunColor = Rgba.FromHex(0xFFD9A8);
-        lighting.AmbientSky = Rgba.FromHex(0x6B78A8);
-        lighting.AmbientGround = Rgba.FromHex(0x3A2E38);
-        lighting.Fog = FogMode.Linear;
+        lighting.AmbientAbove = Rgba.FromHex(0x6B78A8);
+        lighting.AmbientBelow = Rgba.FromHex(0x3A2E38);
+        lighting.Fog = FogFalloff.Linear;
         lighting.FogColor = Rgba.FromHex(0xC98A78);
         lighting.FogStart = 25f;
         lighting.FogEnd = 140f;

@@ -18,7 +18,7 @@ internal static class BillboardPass
     {
         var particles = ps.Particles;
         if (particles.Length == 0) return;
-        bool local = ps.SimulationSpace == ParticleSpace.Local;
+        bool local = ps.Space == ParticleSpace.Local;
         var toWorld = local ? ps.Transform.WorldMatrix : Matrix4x4.Identity;
         Raylib.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(texture.Id);

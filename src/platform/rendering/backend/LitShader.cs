@@ -36,8 +36,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Set(_sunDir, towardSun);
         Set(_sunColor, sunColor);
-        Set(_ambSky, new Vector3(env.AmbientSky.R, env.AmbientSky.G, env.AmbientSky.B));
-        Set(_ambGround, new Vector3(env.AmbientGround.R, env.AmbientGround.G, env.AmbientGround.B));
+        Set(_ambSky, new Vector3(env.AmbientAbove.R, env.AmbientAbove.G, env.AmbientAbove.B));
+        Set(_ambGround, new Vector3(env.AmbientBelow.R, env.AmbientBelow.G, env.AmbientBelow.B));
         Set(_view, eye);
         Set(_fogColor, new Vector3(env.FogColor.R, env.FogColor.G, env.FogColor.B));
         float span = MathF.Max(fogEnd - env.FogStart, 1e-3f);

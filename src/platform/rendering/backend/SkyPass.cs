@@ -38,7 +38,7 @@ internal sealed class SkyPass : IDisposable
         Set(_zenith, Rgb(sky.Zenith));
         Set(_horizon, Rgb(sky.Horizon));
         Set(_ground, Rgb(sky.Ground));
-        float haze = env.Fog == FogMode.None ? 0f : 1f;
+        float haze = env.Fog == FogFalloff.None ? 0f : 1f;
         Raylib.SetShaderValue(_shader, _params, new Vector4((float)sky.Kind, sky.HorizonFalloff, haze, 0f), ShaderUniformDataType.Vec4);
         Set(_fog, Rgb(env.FogColor));
         for (int i = 0; i < 6; i++) _cubeColors[i] = i < sky.CubeColors.Length ? Rgb(sky.CubeColors[i]) : Vector3.Zero;

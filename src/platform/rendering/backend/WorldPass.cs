@@ -26,9 +26,9 @@ internal sealed class WorldPass
         ViewSelection.Select(camera, registry.Renderers, aspect, maxDistance, _renderers);
         ViewSelection.SelectBatches(camera, registry.StaticBatches.Batches, aspect, maxDistance, _batches);
         foreach (var b in _batches)
-            Add(new DrawItem { Mesh = b.Mesh, Material = b.Material, Matrix = Matrix4x4.Identity, Distance = Vector3.DistanceSquared(eye, b.Bounds.Center) });
+            Add(new DrawItem { Mesh = b.Mesh, Material = b.Material, Matrix = Matrix4x4.Identity, Distance = Vector3.DistanceSquared(eye, b.Bounds.Centre) });
         foreach (var r in _renderers)
-            Add(new DrawItem { Mesh = r.Mesh!, Material = r.Material!, Matrix = PoseMath.DrawMatrix(r.Transform), Distance = Vector3.DistanceSquared(eye, r.WorldBounds.Center) });
+            Add(new DrawItem { Mesh = r.Mesh!, Material = r.Material!, Matrix = PoseMath.DrawMatrix(r.Transform), Distance = Vector3.DistanceSquared(eye, r.WorldBounds.Centre) });
         _opaque.Sort(FrontToBack);
         _transparent.Sort(BackToFront);
     }
