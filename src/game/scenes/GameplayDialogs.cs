@@ -1,0 +1,110 @@
+using System.Numerics;
+using Skyrail.Game.Gameplay;
+using Skyrail.Platform.Audio;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Ui;
+
+namespace Skyrail.Game.Scenes;
+
+/// <summary>
+/// The gameplay scene's dialogs. Each dialog object is the dimmed full screen itself, so its first
+/// child is the panel and the panel's first child its text (the objective dialogs rely on that).
+/// </summary>
+internal static class GameplayDialogs
+{
+    private static readonly Vector2 Wide = new(380, 110);
+
+    public static void Build(Scene scene, GamePlayScript_Handler gph, string levelTitle)
+    {
+        var canvas = UiFactory.Canvas(scene, "DialogCanvas", sortOrder: 20).SceneObject;
+
+        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 620), UiTheme.Text);
+        Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 250)).Click += gph.resume_game_play;
+        Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 400)).Click += gph.restart_game_play;
+        Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 400)).Click += gph.home;
+        gph.pause_dailoug = pause;
+
+        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 700), UiTheme.Gold);
+        Reward(complete.GetChild(0));
+        Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 390)).Click += gph.next_button_pressed;
+        Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 540)).Click += gph.goToVehicleSelection;
+        Action(complete, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(210, 540)).Click += gph.home;
+        // The controller silences the scene's listeners as the jingle starts; the dialog brings its own.
+        complete.AddComponent<AudioListener>();
+        complete.AddComponent<LevelCompleteDialog>();
+        gph.level_complete = complete;
+
+        var fail = Dialog(canvas, "level_fail", "LEVEL FAILED", "Off the rails! Try the run again.", new(900, 560), UiTheme.Danger);
+        Action(fail, "RestartButton", "RETRY", Icons.Restart, UiTheme.Accent, new(0, 270)).Click += gph.restart_game_play;
+        Action(fail, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(0, 410)).Click += gph.home;
+        fail.AddComponent<AudioListener>();
+        gph.level_fail = fail;
+
+        var rate = Dialog(canvas, "rate_us_dialoug", "ENJOYING THE RIDE?", "Tell other riders what you think.", new(900, 520), UiTheme.Gold);
+        Action(rate, "RateButton", "RATE", Icons.Star, UiTheme.Accent, new(-200, 330)).Click += gph.rateUSButton;
+        Action(rate, "NotNowButton", "NOT NOW", null, UiTheme.Secondary, new(200, 330)).Click += gph.not_now_rate;
+        gph.rate_us_dialoug = rate;
+
+        var revive = Dialog(canvas, "RewardedDialogue", "YOU FELL!", "Watch a short video to ride on from your last checkpoint.", new(960, 580), UiTheme.Nitro);
+        Action(revive, "WatchVideoButton", "WATCH", Icons.Play, UiTheme.Good, new(-200, 340)).Click += gph.WatchVideoClicked;
+        Action(revive, "SkipButton", "SKIP", Icons.Close, UiTheme.Secondary, new(200, 340)).Click += gph.WatchVideoSkiped;
+        gph.RewardedDialogue = revive;
+
+        var objective = Objective(canvas, "objective_dailoug", "OBJECTIVE");
+        Action(objective, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 340)).Click += gph.Ok_dailoug_pressed;
+        gph.objective_dailoug = objective;
+        var second = Objective(canvas, "secObjective_dailoug", "NEXT UP");
+        Action(second, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 340)).Click += gph.Ok_dailoug_pressedSec;
+        gph.secObjective_dailoug = second;
+    }
+
+    /// <summary>A dimmed screen with a panel: a heading, a line under it, then the actions.</summary>
+    private static SceneObject Dialog(SceneObject canvas, string name, string heading, string line, Vector2 size, Rgba accent)
+    {
+        var dialog = UiFactory.Blocker(canvas, name).SceneObject;
+        var panel = UiFactory.Panel(dialog, "Panel", Anchor.Center, Vector2.Zero, size).SceneObject;
+        var strip = UiFactory.Image(panel, "Accent", Anchor.Top, new(0, 0), new(size.X - 2 * UiTheme.PanelRadius, 8), accent);
+        strip.CornerRadius = 4f;
+        var title = UiFactory.Text(panel, "Heading", heading, Anchor.Top, new(0, 50), new(size.X - 80, 90), 72, weight: FontWeight.Bold, color: accent);
+        title.ShadowColor = UiTheme.TextShadow;
+        var text = UiFactory.Text(panel, "Line", line, Anchor.Top, new(0, 150), new(size.X - 120, 70), 38, color: UiTheme.TextDim);
+        text.Wrap = true;
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    private static SceneObject Objective(SceneObject canvas, string name, string heading)
+    {
+        var dialog = UiFactory.Blocker(canvas, name).SceneObject;
+        var size = new Vector2(960, 520);
+        var panel = UiFactory.Panel(dialog, "Panel", Anchor.Center, Vector2.Zero, size).SceneObject;
+        var text = UiFactory.Text(panel, "Text", "", Anchor.Top, new(0, 150), new(size.X - 120, 160), 42, color: UiTheme.Text);
+        text.Wrap = true;
+        UiFactory.Text(panel, "Heading", heading, Anchor.Top, new(0, 40), new(size.X - 80, 90), 64, weight: FontWeight.Bold, color: UiTheme.Accent)
+            .ShadowColor = UiTheme.TextShadow;
+        dialog.SetActive(false);
+        return dialog;
+    }
+
+    // Buttons sit in the panel, placed by their centre from the panel's top.
+    private static UiButton Action(SceneObject dialog, string name, string label, TextureData? icon, Rgba color, Vector2 at)
+    {
+        var panel = dialog.GetChild(0);
+        var b = UiFactory.Button(panel, name, label, Anchor.Top, at, Wide, color, icon, 44f);
+        b.GetComponent<UiRect>()!.Pivot = Anchor.Center;
+        return b;
+    }
+
+    private static void Reward(SceneObject panel)
+    {
+        var pill = UiFactory.Image(panel, "Reward", Anchor.Top, new(0, 250), new(420, 100), UiTheme.Inset);
+        pill.CornerRadius = 50f;
+        pill.OutlineColor = UiTheme.Gold.WithAlpha(0.6f);
+        pill.OutlineWidth = 2f;
+        var p = pill.SceneObject;
+        UiFactory.Image(p, "Coin", Anchor.Left, new(14, 0), new(76, 76), Rgba.White, Icons.Coin);
+        UiFactory.Text(p, "Coins", "+" + GamePlayScript_Handler.CompletionReward.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            Anchor.Right, new(-40, 2), new(280, 90), 56, TextAlign.Right, FontWeight.Bold, UiTheme.Gold);
+    }
+}
