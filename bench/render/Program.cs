@@ -44,15 +44,19 @@ engine.Start(0);
 
 var times = new List<double>(frames);
 var clock = Stopwatch.StartNew();
+long allocated = 0;
 for (int f = 0; f < warmup + frames && !Raylib.WindowShouldClose(); f++)
 {
     if (shot is not null && f == shotFrame) presenter.RequestScreenshot(shot, (p, ok) => Console.Error.WriteLine(ok ? $"screenshot {p}" : $"screenshot failed: {p}"));
     if (switchEvery > 0 && f > 0 && f % switchEvery == 0) q.SetLevel(cycle[f / switchEvery % cycle.Length]);
     double start = clock.Elapsed.TotalSeconds;
+    long before = GC.GetAllocatedBytesForCurrentThread();
     engine.Screen.Width = Raylib.GetScreenWidth();
     engine.Screen.Height = Raylib.GetScreenHeight();
     engine.RunFrame(Engine.HeadlessFrame);
-    if (f >= warmup) times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+    if (f < warmup) continue;
+    times.Add((clock.Elapsed.TotalSeconds - start) * 1000.0);
+    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 }
 int drawCalls = presenter.LastDrawCalls;
 engine.Dispose();
@@ -62,5 +66,5 @@ Raylib.CloseWindow();
 times.Sort();
 double Pct(double p) => times.Count == 0 ? 0 : times[Math.Min(times.Count - 1, (int)Math.Ceiling(p * times.Count) - 1)];
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"{{\"bench\":\"render_showcase\",\"frames\":{times.Count},\"width\":{width},\"height\":{height},\"quality\":{q.Level},\"aa\":{q.AntiAliasing},\"median_ms\":{Pct(0.5):F2},\"p99_ms\":{Pct(0.99):F2},\"draw_calls\":{drawCalls}}}"));
+    $"{{\"bench\":\"render_showcase\",\"frames\":{times.Count},\"width\":{width},\"height\":{height},\"quality\":{q.Level},\"aa\":{q.AntiAliasing},\"median_ms\":{Pct(0.5):F2},\"p99_ms\":{Pct(0.99):F2},\"draw_calls\":{drawCalls},\"alloc_bytes_per_frame\":{(times.Count == 0 ? 0 : allocated / times.Count)}}}"));
 return 0;

@@ -117,7 +117,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         if (quality.Shadows != ShadowDetail.Off)
-            BillboardPass.DrawShadows(registry.Shadows, scene.TryGetSystem<PhysicsWorld>(), gpu.Texture(ProceduralTextures.SoftDot));
+            BillboardPass.DrawShadows(registry.Shadows, scene.TryGetSystem<PhysicsWorld>(), gpu.Texture(ProceduralTextures.SoftDot), cam);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 

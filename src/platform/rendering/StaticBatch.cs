@@ -9,7 +9,7 @@ public sealed class StaticBatch
         Layer = layer;
         CastShadows = castShadows;
         Mesh = mesh;
-        Members = members;
+        _members = members;
         Bounds = mesh.Bounds;
     }
 
@@ -18,7 +18,9 @@ public sealed class StaticBatch
     public bool CastShadows { get; }
     public MeshData Mesh { get; }
     public BoundingBox Bounds { get; }
-    public IReadOnlyList<MeshRenderer> Members { get; }
+    private readonly List<MeshRenderer> _members;
+
+    public IReadOnlyList<MeshRenderer> Members => _members;
 
     /// <summary>A member moved, changed, hid or stopped; the batch is taken apart and its live members merged again.</summary>
     public bool Dissolved { get; internal set; }

@@ -24,8 +24,8 @@ public sealed class StaticBatchSet
         {
             var b = _batches[i];
             bool stale = false;
-            foreach (var m in b.Members)
-                if (StaticBatcher.IsStale(m)) { stale = true; break; }
+            var members = b.Members;
+            for (int k = 0; k < members.Count && !stale; k++) stale = StaticBatcher.IsStale(members[k]);
             if (!stale) continue;
             b.Dissolved = true;
             foreach (var m in b.Members)

@@ -43,7 +43,7 @@ internal static class BillboardPass
         Raylib.EndBlendMode();
     }
 
-    public static void DrawShadows(LiveSet<BlobShadow> shadows, PhysicsWorld? world, Texture2D texture)
+    public static void DrawShadows(LiveSet<BlobShadow> shadows, PhysicsWorld? world, Texture2D texture, Camera camera)
     {
         if (shadows.Count == 0 || world is null) return;
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -52,6 +52,8 @@ internal static class BillboardPass
         for (int i = 0; i < shadows.Count; i++)
         {
             var s = shadows[i];
+            // A camera that leaves the caster's layer out leaves its shadow out too.
+            if (!camera.SeesLayer(s.SceneObject.Layer)) continue;
             var t = s.Transform;
             var drawn = PoseMath.DrawMatrix(t);
             var origin = drawn.Translation + Vector3.UnitY * s.RayStartHeight;
