@@ -62,9 +62,10 @@ public class ViewSelectionTests
     }
 
     [Fact]
-    public void Objects_behind_or_beside_the_view_are_left_out_and_turning_brings_them_in()
+    public void Objects_outside_the_view_volume_are_left_out_and_turning_brings_them_in()
     {
-        var (engine, cam, _) = World(("ahead", new(0, 0, 20), "Default"), ("behind", new(0, 0, -20), "Default"), ("aside", new(60, 0, 5), "Default"));
+        var (engine, cam, _) = World(("ahead", new(0, 0, 20), "Default"), ("behind", new(0, 0, -20), "Default"), ("aside", new(60, 0, 5), "Default"),
+            ("right", new(-60, 0, 5), "Default"), ("above", new(0, 40, 5), "Default"), ("below", new(0, -40, 5), "Default"));
         Assert.Equal(new[] { "ahead" }, Drawn(engine, cam));
         cam.Transform.LookAt(new Vector3(0, 0, -20));
         Assert.Equal(new[] { "behind" }, Drawn(engine, cam));
