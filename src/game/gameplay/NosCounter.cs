@@ -4,10 +4,16 @@ using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Gameplay;
 
-/// <summary>The nitrous charges held, beside the boost button. Read from the store straight, without the log line of every query.</summary>
+/// <summary>
+/// The nitrous charges held, beside the boost button, read from the store straight (without the log line
+/// of every query); the ring shows full but faint while there is nothing to spend.
+/// </summary>
 public sealed class NosCounter : Component
 {
     public UiText Label = null!;
+
+    /// <summary>The charge ring, dimmed while no charge is held.</summary>
+    public UiImage? Ring;
 
     private int _shown = -1;
 
@@ -17,5 +23,6 @@ public sealed class NosCounter : Component
         if (nos == _shown) return;
         _shown = nos;
         Label.Text = "×" + nos;
+        if (Ring is not null) Ring.Color = Ring.Color.WithAlpha(nos > 0 ? 1f : 0.3f);
     }
 }

@@ -19,25 +19,25 @@ internal static class GameplayDialogs
     {
         var canvas = UiFactory.Canvas(scene, "DialogCanvas", sortOrder: 20).SceneObject;
 
-        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 620), UiTheme.Text);
-        Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 250)).Click += gph.resume_game_play;
-        Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 400)).Click += gph.restart_game_play;
-        Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 400)).Click += gph.home;
+        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 580), UiTheme.Accent);
+        Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 320)).Click += gph.resume_game_play;
+        Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 460)).Click += gph.restart_game_play;
+        Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 460)).Click += gph.home;
         gph.pause_dailoug = pause;
 
-        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 700), UiTheme.Gold);
+        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 690), UiTheme.Gold);
         Reward(complete.GetChild(0));
-        Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 390)).Click += gph.next_button_pressed;
-        Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 540)).Click += gph.goToVehicleSelection;
-        Action(complete, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(210, 540)).Click += gph.home;
+        Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 420)).Click += gph.next_button_pressed;
+        Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 555)).Click += gph.goToVehicleSelection;
+        Action(complete, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(210, 555)).Click += gph.home;
         // The controller silences the scene's listeners as the jingle starts; the dialog brings its own.
         complete.AddComponent<AudioListener>();
         complete.AddComponent<LevelCompleteDialog>();
         gph.level_complete = complete;
 
         var fail = Dialog(canvas, "level_fail", "LEVEL FAILED", "Off the rails! Try the run again.", new(900, 560), UiTheme.Danger);
-        Action(fail, "RestartButton", "RETRY", Icons.Restart, UiTheme.Accent, new(0, 270)).Click += gph.restart_game_play;
-        Action(fail, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(0, 410)).Click += gph.home;
+        Action(fail, "RestartButton", "RETRY", Icons.Restart, UiTheme.Accent, new(0, 320)).Click += gph.restart_game_play;
+        Action(fail, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(0, 450)).Click += gph.home;
         fail.AddComponent<AudioListener>();
         gph.level_fail = fail;
 
@@ -46,16 +46,16 @@ internal static class GameplayDialogs
         Action(rate, "NotNowButton", "NOT NOW", null, UiTheme.Secondary, new(200, 330)).Click += gph.not_now_rate;
         gph.rate_us_dialoug = rate;
 
-        var revive = Dialog(canvas, "RewardedDialogue", "YOU FELL!", "Watch a short video to ride on from your last checkpoint.", new(960, 580), UiTheme.Nitro);
-        Action(revive, "WatchVideoButton", "WATCH", Icons.Play, UiTheme.Good, new(-200, 340)).Click += gph.WatchVideoClicked;
-        Action(revive, "SkipButton", "SKIP", Icons.Close, UiTheme.Secondary, new(200, 340)).Click += gph.WatchVideoSkiped;
+        var revive = Dialog(canvas, "RewardedDialogue", "YOU FELL!", "Watch a short video to ride on from your last checkpoint.", new(960, 520), UiTheme.Nitro);
+        Action(revive, "WatchVideoButton", "WATCH", Icons.Play, UiTheme.Good, new(-200, 380)).Click += gph.WatchVideoClicked;
+        Action(revive, "SkipButton", "SKIP", Icons.Close, UiTheme.Secondary, new(200, 380)).Click += gph.WatchVideoSkiped;
         gph.RewardedDialogue = revive;
 
         var objective = Objective(canvas, "objective_dailoug", "OBJECTIVE");
-        Action(objective, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 340)).Click += gph.Ok_dailoug_pressed;
+        Action(objective, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 400)).Click += gph.Ok_dailoug_pressed;
         gph.objective_dailoug = objective;
         var second = Objective(canvas, "secObjective_dailoug", "NEXT UP");
-        Action(second, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 340)).Click += gph.Ok_dailoug_pressedSec;
+        Action(second, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 400)).Click += gph.Ok_dailoug_pressedSec;
         gph.secObjective_dailoug = second;
     }
 
@@ -64,11 +64,11 @@ internal static class GameplayDialogs
     {
         var dialog = UiFactory.Blocker(canvas, name).SceneObject;
         var panel = UiFactory.Panel(dialog, "Panel", Anchor.Center, Vector2.Zero, size).SceneObject;
-        var strip = UiFactory.Image(panel, "Accent", Anchor.Top, new(0, 0), new(size.X - 2 * UiTheme.PanelRadius, 8), accent);
-        strip.CornerRadius = 4f;
+        var rule = UiFactory.Image(panel, "Rule", Anchor.Top, new(0, 140), new(160, 6), accent);
+        rule.CornerRadius = 3f;
         var title = UiFactory.Text(panel, "Heading", heading, Anchor.Top, new(0, 50), new(size.X - 80, 90), 72, weight: FontWeight.Bold, color: accent);
         title.ShadowColor = UiTheme.TextShadow;
-        var text = UiFactory.Text(panel, "Line", line, Anchor.Top, new(0, 150), new(size.X - 120, 70), 38, color: UiTheme.TextDim);
+        var text = UiFactory.Text(panel, "Line", line, Anchor.Top, new(0, 162), new(size.X - 120, 70), 38, color: UiTheme.TextDim);
         text.Wrap = true;
         dialog.SetActive(false);
         return dialog;
@@ -98,7 +98,7 @@ internal static class GameplayDialogs
 
     private static void Reward(SceneObject panel)
     {
-        var pill = UiFactory.Image(panel, "Reward", Anchor.Top, new(0, 250), new(420, 100), UiTheme.Inset);
+        var pill = UiFactory.Image(panel, "Reward", Anchor.Top, new(0, 238), new(420, 100), UiTheme.Inset);
         pill.CornerRadius = 50f;
         pill.OutlineColor = UiTheme.Gold.WithAlpha(0.6f);
         pill.OutlineWidth = 2f;

@@ -92,7 +92,7 @@ internal static class GameplayHud
         filler.BlocksPointer = false;
         var count = UiFactory.Text(o, "NosCount", "×0", Anchor.Left, new(-170, 0), new(120, 60), 40, TextAlign.Right, FontWeight.Bold, UiTheme.Nitro);
         count.ShadowColor = UiTheme.TextShadow;
-        o.AddComponent<NosCounter>(n => n.Label = count);
+        o.AddComponent<NosCounter>(n => { n.Label = count; n.Ring = filler; });
         gph.boostButton = o;
         gph.BoostFiller = filler;
         return button;

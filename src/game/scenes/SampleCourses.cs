@@ -45,9 +45,7 @@ public static class SampleCourses
         root.SetActive(false);
         int road = Layers.NameToLayer("Road");
 
-        Piece(root, "road", MeshBuilder.Box(new Vector3(RoadWidth, 1f, length)), Asphalt, new Vector3(0f, -0.5f, length / 2f - 20f), road, collide: true);
-        foreach (float side in new[] { -1f, 1f })
-            Piece(root, "rail", MeshBuilder.Box(new Vector3(0.3f, 0.8f, length)), Rails, new Vector3(side * (RoadWidth / 2f + 0.15f), 0.4f, length / 2f - 20f), road, collide: true);
+        Road(root, length, road);
         for (float z = -10f; z < length - 20f; z += 40f)
             Piece(root, "pillar", MeshBuilder.Cylinder(1.1f, 60f, 16), Concrete, new Vector3(0f, -31f, z), road, collide: false);
         foreach (float z in ramps) Ramp(root, z, road);
@@ -67,6 +65,27 @@ public static class SampleCourses
             l.endCamera1 = EndCamera(root, length - 40f);
         });
         return new Level(root, spawn, objective);
+    }
+
+    // The surface is swept along the centre line so its markings run along the road; a box holds it up.
+    private static void Road(SceneObject root, float length, int layer)
+    {
+        var line = new List<Vector3>();
+        for (float z = -20f; z <= length - 20f + 0.01f; z += 10f) line.Add(new Vector3(0f, 0f, z));
+        var frames = PathFrame.Along(line);
+        var o = root.CreateChild("road");
+        o.Layer = layer;
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.RoadStrip(frames, RoadWidth, 1f, uvLength: RoadWidth); r.Material = Asphalt; r.IsStatic = true; });
+        o.AddComponent<BoxCollider>(c => { c.Size = new Vector3(RoadWidth, 1f, length); c.Center = new Vector3(0f, -0.5f, length / 2f - 20f); });
+        var rails = root.CreateChild("rails");
+        rails.Layer = layer;
+        rails.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.RoadRails(frames, RoadWidth, 0.7f, 0.35f, 1f); r.Material = Rails; r.IsStatic = true; });
+        foreach (float side in new[] { -1f, 1f })
+            rails.CreateChild("railCollider").AddComponent<BoxCollider>(c =>
+            {
+                c.Size = new Vector3(0.35f, 1.7f, length);
+                c.Center = new Vector3(side * (RoadWidth / 2f + 0.175f), -0.15f, length / 2f - 20f);
+            });
     }
 
     private static SceneObject Piece(SceneObject parent, string name, MeshData mesh, Material material, Vector3 at, int layer, bool collide, Quaternion? rotation = null)
