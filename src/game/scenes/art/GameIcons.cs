@@ -22,13 +22,13 @@ public static class GameIcons
 
     /// <summary>A stunt bike in profile, front to the right, with its rider tucked in.</summary>
     public static TextureData Bike => Get("bike", c => c
-        .Shape(p => Sdf.Union(Sdf.Ring(p, new(0.22f, 0.68f), 0.14f, 0.06f), Sdf.Ring(p, new(0.78f, 0.68f), 0.14f, 0.06f)), W)
-        .Shape(p => Sdf.Union(Sdf.Circle(p, new(0.22f, 0.68f), 0.035f), Sdf.Circle(p, new(0.78f, 0.68f), 0.035f)), W)
+        .Shape(p => Sdf.Union(Sdf.Ring(p, new(0.22f, 0.7f), 0.14f, 0.05f), Sdf.Ring(p, new(0.78f, 0.7f), 0.14f, 0.05f)), W)
+        .Shape(p => Sdf.Union(Sdf.Circle(p, new(0.22f, 0.7f), 0.03f), Sdf.Circle(p, new(0.78f, 0.7f), 0.03f)), W)
         .Shape(p => Sdf.Union(
-            Sdf.Polygon(p, [new(0.3f, 0.5f), new(0.62f, 0.46f), new(0.7f, 0.56f), new(0.5f, 0.66f), new(0.34f, 0.62f)]) - 0.02f,
-            Sdf.Union(Sdf.Line(p, new(0.66f, 0.42f), new(0.78f, 0.68f), 0.06f), Sdf.Line(p, new(0.22f, 0.68f), new(0.42f, 0.6f), 0.06f))), W)
-        .Shape(p => Sdf.Union(Sdf.Circle(p, new(0.5f, 0.2f), 0.075f),
-            Sdf.Union(Sdf.Line(p, new(0.47f, 0.28f), new(0.4f, 0.46f), 0.09f), Sdf.Line(p, new(0.5f, 0.3f), new(0.64f, 0.4f), 0.06f))), W), 160);
+            Sdf.Polygon(p, [new(0.3f, 0.52f), new(0.64f, 0.47f), new(0.7f, 0.56f), new(0.52f, 0.66f), new(0.36f, 0.63f)]) - 0.015f,
+            Sdf.Union(Sdf.Line(p, new(0.67f, 0.44f), new(0.78f, 0.7f), 0.045f), Sdf.Line(p, new(0.22f, 0.7f), new(0.42f, 0.62f), 0.045f))), W)
+        .Shape(p => Sdf.Union(Sdf.Union(Sdf.Circle(p, new(0.53f, 0.22f), 0.07f), Sdf.Line(p, new(0.5f, 0.31f), new(0.41f, 0.47f), 0.085f)),
+            Sdf.Union(Sdf.Line(p, new(0.52f, 0.33f), new(0.66f, 0.42f), 0.05f), Sdf.Line(p, new(0.42f, 0.47f), new(0.52f, 0.6f), 0.06f))), W), 256);
 
     /// <summary>A shield with a tick: the privacy policy.</summary>
     public static TextureData Shield => Get("shield", c => c.Shape(p => Sdf.Cut(

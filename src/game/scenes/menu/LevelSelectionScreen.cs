@@ -20,6 +20,7 @@ public static class LevelSelectionScreen
     {
         var root = UiFactory.Fill(canvas, "level_selection").SceneObject;
         root.SetActive(false);
+        menu.level_selection = root;
         ScreenStyle.Backdrop(root);
         ScreenStyle.Heading(root, "CHOOSE A COURSE");
         var back = ScreenStyle.RoundButton(root, "LevelBackButton", Icons.ArrowLeft, Anchor.TopLeft, new(50, 45), 120);

@@ -15,10 +15,11 @@ public static class MainMenuScreen
     {
         var root = UiFactory.Fill(canvas, "main_menu_screen").SceneObject;
         root.SetActive(false);
+        menu.main_menu_screen = root;
         ScreenStyle.Backdrop(root);
         Hero(root);
         ScreenStyle.Logo(root, Anchor.TopLeft, new(90, 110));
-        UiFactory.Text(root, "Tagline", "Stunt bikes on rails in the sky", Anchor.TopLeft, new(100, 350), new(900, 50), 38, TextAlign.Left, color: UiTheme.TextDim);
+        UiFactory.Text(root, "Tagline", "Stunt bikes on rails in the sky", Anchor.TopLeft, new(90, 350), new(900, 50), 38, color: UiTheme.TextDim);
         menu.mainMenuCoinBar = ScreenStyle.CoinBar(root, "CoinBar", "mainMenuCoinBar", Anchor.TopRight, new(-50, 50));
 
         var play = UiFactory.Button(root, "PlayButton", "PLAY", Anchor.Left, new(100, 80), new(560, 170), UiTheme.Accent, Icons.Play, fontSize: 78);
@@ -51,8 +52,7 @@ public static class MainMenuScreen
         glow.BlocksPointer = false;
         var ring = UiFactory.Image(root, "HeroRing", Anchor.Right, new(-330, 60), new(780, 780), UiTheme.Nitro.WithAlpha(0.25f), Icons.GaugeRing);
         ring.BlocksPointer = false;
-        var bike = UiFactory.Image(root, "HeroBike", Anchor.Right, new(-380, 40), new(680, 680), Rgba.White, GameIcons.Bike);
+        var bike = UiFactory.Image(root, "HeroBike", Anchor.Right, new(-420, 50), new(600, 600), Rgba.White, GameIcons.Bike);
         bike.BlocksPointer = false;
-        bike.ShadowColor = UiTheme.Accent.WithAlpha(0.5f);
     }
 }

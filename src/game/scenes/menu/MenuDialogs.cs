@@ -41,9 +41,12 @@ public static class MenuDialogs
         for (int i = 0; i < 3; i++)
         {
             var b = UiFactory.Button(panel, $"Quality{names[i]}Button", names[i], Anchor.TopLeft, new(70 + i * 286, 470), new(266, 96), UiTheme.Secondary, fontSize: 38);
-            var check = UiFactory.Image(b.SceneObject, names[i].ToLowerInvariant() + "Check", Anchor.TopRight, new(14, -14), new(54, 54), UiTheme.Good, Icons.Check);
-            check.CornerRadius = 27;
+            var check = UiFactory.Image(b.SceneObject, names[i].ToLowerInvariant() + "Check", Anchor.TopRight, new(16, -16), new(56, 56), UiTheme.Good);
+            check.CornerRadius = 28;
+            check.OutlineColor = Rgba.White;
+            check.OutlineWidth = 3;
             check.BlocksPointer = false;
+            UiFactory.Image(check.SceneObject, "Tick", Anchor.Center, Vector2.Zero, new(44, 44), Rgba.White, Icons.Check).BlocksPointer = false;
             check.SceneObject.SetActive(level == new[] { 1, 3, 5 }[i]);
             checks[i] = check.SceneObject;
             b.SceneObject.AddComponent<ChoiceHighlight>(h => h.Check = check.SceneObject);

@@ -25,7 +25,7 @@ public static class ShowroomStage
         var stand = set.CreateChild("TurningStand");
         stand.AddComponent<TurningStand>(t => t.Speed = 8f);
         Part(stand, "Disc", MeshBuilder.Cylinder(2.3f, StandTop, 48), Metal(0x1B2440), new(0, StandTop / 2, 0));
-        Part(stand, "Rim", MeshBuilder.Cylinder(2.36f, 0.06f, 48), Material.Glowing(Rgba.FromHex(0xFF8A1F), 1.4f, "rim"), new(0, StandTop - 0.02f, 0));
+        Part(stand, "Rim", MeshBuilder.Cylinder(2.34f, 0.08f, 48), Material.Glowing(Rgba.FromHex(0xFF8A1F), 0.8f, "rim"), new(0, StandTop - 0.1f, 0));
         Part(stand, "Top", MeshBuilder.Cylinder(2.05f, 0.02f, 48), Metal(0x2D3E63), new(0, StandTop + 0.005f, 0));
 
         var models = new SceneObject[bikes.Count];
@@ -62,7 +62,7 @@ public static class ShowroomStage
         sun.Transform.LocalEulerAngles = new Vector3(28f, -35f, 0f);
         sun.AddComponent<DirectionalLight>(l => { l.Color = Rgba.FromHex(0xFFE2C0); l.Intensity = 1.15f; });
         Part(set, "Deck", MeshBuilder.Cylinder(9f, 0.4f, 64), Metal(0x141B30), new(0, -0.2f, 0));
-        Part(set, "DeckEdge", MeshBuilder.Cylinder(9.08f, 0.08f, 64), Material.Glowing(Rgba.FromHex(0x2EC4FF), 1.2f, "edge"), new(0, -0.02f, 0));
+        Part(set, "DeckEdge", MeshBuilder.Cylinder(9.08f, 0.1f, 64), Material.Glowing(Rgba.FromHex(0x2EC4FF), 0.8f, "edge"), new(0, -0.12f, 0));
         // Rails that run off into the haze, as on the courses.
         foreach (float angle in new[] { 20f, 150f, 260f })
         {
@@ -76,7 +76,8 @@ public static class ShowroomStage
     private static SceneObject Door(SceneObject set)
     {
         var door = set.CreateChild("door");
-        door.Transform.LocalPosition = new Vector3(0f, 0f, -8.4f);
+        door.Transform.LocalPosition = new Vector3(-7f, 0f, -7f);
+        door.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
         Part(door, "Frame", MeshBuilder.Box(new Vector3(7.4f, 4.6f, 0.4f)), Metal(0x1B2440), new(0, 2.3f, -0.2f));
         var shutter = Part(door, "Shutter", MeshBuilder.Box(new Vector3(6.6f, 4f, 0.2f)), Metal(0x3A4D78), new(0, 6.2f, 0.1f));
         door.AddComponent<Animator>(a => a
