@@ -1,0 +1,94 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Physics;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Game.Track;
+
+/// <summary>
+/// One end of a jump ramp. The takeoff slows the game, hides the controls and cuts to a side camera
+/// whose rig leaves the bike and glides after it, showing the stunt rider; the landing puts it all
+/// back. Each volume picks its side once per level and fires once.
+/// </summary>
+public sealed class JumpAnimation : Component
+{
+    public const float JumpTimeScale = 0.4f;
+    public const float SoundDelay = 0.4f;
+
+    public bool isStart;
+    public float speed = 1f;
+
+    private bool once;
+    private bool right;
+    private SceneObject? player;
+    private bool IsCamParentNull;
+    private Transform? startposition;
+
+    /// <summary>Picks the side; tests and courses that want a fixed side set it after the first frame.</summary>
+    public bool Right { get => right; set => right = value; }
+
+    /// <summary>This instance's rig is loose and following the bike.</summary>
+    public bool IsFollowing => IsCamParentNull;
+
+    protected override void OnStart() => right = Random.Shared.Next(0, 2) == 0;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (!TrackTags.Is(other.SceneObject.Tag, TrackTags.Player) || once) return;
+        once = true;
+        player = other.SceneObject;
+        CallLater(nameof(PlaySound), SoundDelay);
+        var handler = player.GetComponent<FinishLineHandler>()!;
+        var gph = CurrentLevel.Controller;
+        var cam = right ? handler.RightCam! : handler.LeftCam!;
+        if (isStart)
+        {
+            Time.Scale = JumpTimeScale;
+            cam.SetActive(true);
+            gph.controls.SetActive(false);
+            IsCamParentNull = true;
+            handler.StuntPlayer?.SetActive(true);
+            SetPlayerLayer(cam, false);
+            var rig = cam.Parent!;
+            rig.SetParent(null);
+            startposition = rig.Transform;
+        }
+        else
+        {
+            gph.controls.SetActive(true);
+            var body = player.GetComponent<RigidBody>();
+            if (body is not null) body.Constraints = RigidBodyConstraints.None;
+            handler.StuntPlayer?.SetActive(false);
+            SetPlayerLayer(cam, true);
+            handler.RightCam?.SetActive(false);
+            handler.LeftCam?.SetActive(false);
+            Time.Scale = 1f;
+            IsCamParentNull = false;
+            gph.JumpEnd?.SetActive(true);
+        }
+    }
+
+    private static void SetPlayerLayer(SceneObject cam, bool visible)
+    {
+        var camera = cam.GetComponent<Camera>();
+        if (camera is null) return;
+        int bit = 1 << (Layers.NameToLayer(TrackTags.Player) & 31);
+        camera.CullingMask = visible ? camera.CullingMask | bit : camera.CullingMask & ~bit;
+    }
+
+    private void PlaySound() => CurrentLevel.Controller.Jumpsound?.SetActive(true);
+
+    protected override void OnFrame()
+    {
+        if (!IsCamParentNull || player is null || startposition is null) return;
+        var handler = player.GetComponent<FinishLineHandler>();
+        var rig = (right ? handler?.RightCam : handler?.LeftCam)?.Parent?.Transform;
+        if (rig is null) return;
+        float dt = Time.DeltaTime;
+        var target = player.Transform.Position;
+        rig.Position = MathEx.Lerp(startposition.Position, target, dt * speed);
+        var d = new Vector3(0f, target.Y - rig.Position.Y, target.Z - rig.Position.Z);
+        var look = MathEx.LookRotation(d, Vector3.UnitY);
+        rig.Rotation = Quaternion.Slerp(rig.Rotation, look, MathEx.Clamp01(dt));
+    }
+}
