@@ -34,12 +34,14 @@ public sealed class MenuTests
     }
 
     [Theory]
-    [InlineData(14, true, 14)]
-    [InlineData(15, false, 15)]
-    [InlineData(16, false, 15)]
-    [InlineData(400, false, 15)]
-    public void Once_the_unlock_count_reaches_the_number_of_courses_the_unlock_hint_goes_and_every_course_is_playable(int unlocked, bool hintShown, int playable)
+    [InlineData(-1, true)]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(400, false)]
+    public void Once_the_unlock_count_reaches_the_number_of_courses_the_unlock_hint_goes_and_every_course_is_playable(int beyondLast, bool hintShown)
     {
+        int unlocked = GameLevels.Count + beyondLast;
+        int playable = Math.Min(unlocked, GameLevels.Count);
         using var world = Start(p => p.SetInt(PrefsKeys.UnlockLevelStunt, unlocked));
         world.PastLoading();
         world.Tap("PlayButton");

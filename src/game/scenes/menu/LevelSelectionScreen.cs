@@ -12,7 +12,7 @@ namespace Skyrail.Game.Scenes.Menu;
 /// <summary>One button per course, five to a row; a locked course shows a padlock and takes no press.</summary>
 public static class LevelSelectionScreen
 {
-    private const int Columns = 5;
+    private const int Columns = GameLevels.Count < 5 ? GameLevels.Count : 5;
     private static readonly Vector2 Cell = new(250, 200);
     private const float Gap = 40;
 
