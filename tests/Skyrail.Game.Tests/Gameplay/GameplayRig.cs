@@ -83,10 +83,14 @@ public sealed class GameplayRig : IDisposable
     public void Press(string name) => Touch(name, down: true);
     public void Release(string name) => Touch(name, down: false);
 
+    // One finger per control, so several can be held at once.
+    private readonly Dictionary<string, int> _fingers = new();
+
     private void Touch(string name, bool down)
     {
         var o = Engine.ActiveScene!.FindAllNamed(name, activeOnly: true).Single();
-        PointerState.Of(Engine).Inject(PointerState.InjectedIds, o.GetComponent<UiRect>()!.ScreenRect.Center, down);
+        if (!_fingers.TryGetValue(name, out int finger)) _fingers[name] = finger = PointerState.InjectedIds + _fingers.Count;
+        PointerState.Of(Engine).Inject(finger, o.GetComponent<UiRect>()!.ScreenRect.Center, down);
         Frame();
     }
 
