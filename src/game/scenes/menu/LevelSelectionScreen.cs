@@ -13,7 +13,8 @@ namespace Skyrail.Game.Scenes.Menu;
 public static class LevelSelectionScreen
 {
     private const int Columns = GameLevels.Count < 5 ? GameLevels.Count : 5;
-    private static readonly Vector2 Cell = new(250, 200);
+    // A short list gets bigger buttons.
+    private static readonly Vector2 Cell = GameLevels.Count <= Columns ? new(340, 300) : new(250, 200);
     private const float Gap = 40;
 
     public static void Build(SceneObject canvas, Menus_Script_Handler menu)

@@ -73,17 +73,21 @@ public static class ShowroomStage
         }
     }
 
+    // Far off in the haze, so it frames the deck without standing in front of the sky.
     private static SceneObject Door(SceneObject set)
     {
         var door = set.CreateChild("door");
-        door.Transform.LocalPosition = new Vector3(-7f, 0f, -7f);
+        door.Transform.LocalPosition = new Vector3(-17f, -0.2f, -17f);
         door.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-        Part(door, "Frame", MeshBuilder.Box(new Vector3(7.4f, 4.6f, 0.4f)), Metal(0x1B2440), new(0, 2.3f, -0.2f));
-        var shutter = Part(door, "Shutter", MeshBuilder.Box(new Vector3(6.6f, 4f, 0.2f)), Metal(0x3A4D78), new(0, 6.2f, 0.1f));
+        Part(door, "Frame", MeshBuilder.Box(new Vector3(6.4f, 3.6f, 0.4f)), Metal(0x1B2440), new(0, 1.8f, -0.2f));
+        Part(door, "Lintel", MeshBuilder.Box(new Vector3(6.6f, 0.12f, 0.5f)), Material.Glowing(Rgba.FromHex(0xFF8A1F), 0.8f, "lintel"), new(0, 3.6f, 0f));
+        var open = new Vector3(0, 3.2f, 0.1f);
+        var shutter = Part(door, "Shutter", MeshBuilder.Box(new Vector3(5.8f, 0.6f, 0.2f)), Metal(0x3A4D78), open);
         door.AddComponent<Animator>(a => a
-            .AddClip(new AnimationClip("Close", 1.2f).Position("Shutter", (0f, new Vector3(0, 6.2f, 0.1f)), (1.2f, new Vector3(0, 2.05f, 0.1f))))
+            .AddClip(new AnimationClip("Close", 1.2f)
+                .Position("Shutter", (0f, open), (1.2f, new Vector3(0, 1.6f, 0.1f)))
+                .Scale("Shutter", (0f, Vector3.One), (1.2f, new Vector3(1f, 5.4f, 1f))))
             .AddTrigger("Close", "Close"));
-        shutter.Transform.LocalPosition = new Vector3(0, 6.2f, 0.1f);
         return door;
     }
 
