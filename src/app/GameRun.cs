@@ -50,8 +50,19 @@ public static class GameRun
             startScene = 2;
         }
 
-        return options.Headless
+        var monkey = options.MonkeySeed is int seed ? new MonkeyPlayer(seed, GameScenes.Menu) : null;
+        monkey?.Attach(engine);
+        var stats = options.BenchPath is null ? null : new FrameStats(engine);
+        int code = options.Headless
             ? HeadlessRunner.Run(engine, startScene, options)
             : WindowedRunner.Run(engine, startScene, options);
+        stats?.Write(options.BenchPath!);
+        if (monkey is not null)
+        {
+            // A soak run is only clean when nothing threw, even where the engine logged it and went on.
+            Console.Error.WriteLine($"monkey: {monkey.Actions} actions, {engine.ExceptionCount} exceptions, scene {engine.Scenes.ActiveIndex} at the end");
+            if (code == 0 && engine.ExceptionCount > 0) code = 1;
+        }
+        return code;
     }
 }

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Skyrail.Platform.Core;
+
+namespace Skyrail.App;
+
+/// <summary>
+/// What <c>--bench FILE</c> writes at exit: frame times, physics steps, managed allocations per frame,
+/// start-up and scene-load times. A frame is measured from the end of the one before it to its own end,
+/// so the runner's loop, the drawing and the buffer swap all count. The steady part starts one second
+/// after the last scene load or scripted input, where a scene has settled into what it repeats.
+/// </summary>
+public sealed class FrameStats
+{
+    public const double SettleSeconds = 1.0;
+
+    private readonly Engine _engine;
+    private readonly Stopwatch _clock = new();
+    private readonly DateTime _processStart;
+    private readonly List<double> _frameMs = new(1 << 16);
+    private readonly List<long> _allocated = new(1 << 16);
+    private readonly List<double> _gameTime = new(1 << 16);
+    private readonly List<SceneLoad> _loads = new();
+    private double _lastEnd, _lastPresent = double.NaN, _settleFrom;
+    private long _lastAllocated;
+    private int _sceneAtStart = -1, _pendingLoadFrom = -1;
+    private double? _firstFrame, _firstMenuFrame;
+    private bool _started;
+
+    private readonly record struct SceneLoad(int From, int To, double Ms);
+
+    public FrameStats(Engine engine)
+    {
+        _engine = engine;
+        _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        engine.FrameStarted += OnFrameStarted;
+        engine.FrameEnded += OnFrameEnded;
+        engine.Scenes.Loaded += OnSceneLoaded;
+        engine.Trace.Recorded += OnTrace;
+    }
+
+    private void OnFrameStarted()
+    {
+        if (!_started)
+        {
+            _started = true;
+            _engine.Presenter = new PresentTimer(_engine.Presenter, OnPresented);
+            _clock.Start();
+            _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        }
+        _sceneAtStart = _engine.Scenes.ActiveIndex;
+    }
+
+    private void OnPresented()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        double sinceProcess = (DateTime.UtcNow - _processStart).TotalSeconds;
+        _firstFrame ??= sinceProcess;
+        if (_sceneAtStart == 1) _firstMenuFrame ??= sinceProcess;
+        if (_pendingLoadFrom >= 0 && !double.IsNaN(_lastPresent))
+            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0));
+        _pendingLoadFrom = -1;
+        _lastPresent = now;
+    }
+
+    private void OnFrameEnded()
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        double now = _clock.Elapsed.TotalSeconds;
+        _frameMs.Add((now - _lastEnd) * 1000.0);
+        _allocated.Add(allocated - _lastAllocated);
+        _gameTime.Add(_engine.Time.RealTimeSinceStart);
+        _lastEnd = now;
+        // Read again after the bookkeeping, so a list growing here is not charged to the game.
+        _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        // Loads happen at the end of a frame, after it was shown; the first frame of the new scene ends the load.
+        if (_started && _pendingLoadFrom < 0) _pendingLoadFrom = _sceneAtStart;
+        Settle();
+    }
+
+    private void OnTrace(TraceEvent e)
+    {
+        if (e.Kind == "script" && e.Name is "click" or "press" or "release" or "key" or "key-down" or "key-up") Settle();
+    }
+
+    private void Settle() => _settleFrom = _engine.Time.RealTimeSinceStart + SettleSeconds;
+
+    /// <summary>The figures as one JSON object.</summary>
+    public string ToJson()
+    {
+        var t = _engine.Time;
+        double wall = _lastEnd;
+        int steadyStart = _gameTime.FindIndex(g => g >= _settleFrom);
+        int steadyCount = steadyStart < 0 ? 0 : _gameTime.Count - steadyStart;
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("frames", _frameMs.Count);
+            Figures(w, 0, _frameMs.Count);
+            w.WriteNumber("physics_steps", t.StepCount);
+            w.WriteNumber("steps_per_second", Round(wall > 0 ? t.StepCount / wall : 0));
+            w.WriteNumber("wall_seconds", Round(wall));
+            w.WriteNumber("simulated_seconds", Round(t.RealTimeSinceStart));
+            w.WriteNumber("scaled_seconds", Round(t.TimeSinceStart));
+            w.WriteNumber("simulated_per_wall_second", Round(wall > 0 ? t.RealTimeSinceStart / wall : 0));
+            w.WriteNumber("scene_loads", _engine.Scenes.LoadCount);
+            w.WriteStartArray("loads");
+            foreach (var l in _loads)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("from", l.From);
+                w.WriteNumber("to", l.To);
+                w.WriteNumber("ms", Round(l.Ms));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            Optional(w, "first_frame_seconds", _firstFrame);
+            Optional(w, "first_menu_frame_seconds", _firstMenuFrame);
+            w.WriteStartObject("steady");
+            w.WriteNumber("frames", steadyCount);
+            if (steadyCount > 0) Figures(w, steadyStart, steadyCount);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    private void Figures(Utf8JsonWriter w, int start, int count)
+    {
+        if (count == 0) return;
+        var ms = _frameMs.GetRange(start, count);
+        ms.Sort();
+        w.WriteNumber("frame_ms_median", Round(Percentile(ms, 0.5)));
+        w.WriteNumber("frame_ms_p99", Round(Percentile(ms, 0.99)));
+        w.WriteNumber("frame_ms_max", Round(ms[^1]));
+        var bytes = _allocated.GetRange(start, count);
+        w.WriteNumber("alloc_bytes_per_frame", Round(bytes.Average()));
+        w.WriteNumber("alloc_bytes_max", bytes.Max());
+        w.WriteNumber("alloc_frames_nonzero", bytes.Count(b => b > 0));
+    }
+
+    /// <summary>The value below which <paramref name="q"/> of the sorted values lie (nearest rank).</summary>
+    public static double Percentile(List<double> sorted, double q)
+    {
+        if (sorted.Count == 0) return 0;
+        int rank = (int)Math.Ceiling(q * sorted.Count);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
+    }
+
+    private static void Optional(Utf8JsonWriter w, string name, double? value)
+    {
+        if (value is double v) w.WriteNumber(name, Round(v));
+        else w.WriteNull(name);
+    }
+
+    private static double Round(double v) => Math.Round(v, 4);
+
+    /// <summary>Writes the figures to <paramref name="path"/>; a failure is one line on standard error.</summary>
+    public void Write(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            File.WriteAllText(path, ToJson() + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"skyrail: cannot write the bench file '{path}': {e.Message}");
+        }
+    }
+}
