@@ -143,6 +143,21 @@ public sealed class MenuTests
         Assert.False(world.IsShown("main_menu_screen"));
     }
 
+    [Fact]
+    public void The_welcome_dialog_stays_six_real_seconds_even_with_the_clock_frozen_and_pays_nothing()
+    {
+        using var world = Start();
+        world.PastLoading();
+        world.Tap("WelcomeBonusButton");
+        world.Engine.Time.Scale = GameTime.PauseScale;
+
+        world.Engine.Advance(5.8);
+        Assert.True(world.IsShown("bonusDialogue"));
+        world.Engine.Advance(0.3);
+        Assert.False(world.IsShown("bonusDialogue"));
+        Assert.Equal(0, world.Engine.Prefs.GetInt(PrefsKeys.TotalCoins));
+    }
+
     private static void Press(GameWorld world, Key key)
     {
         world.Engine.Input.PressKey(key);
