@@ -22,7 +22,7 @@ public static class GameplaySceneBuilder
 {
     public const string ControllerName = "GamePlay";
 
-    public static void Build(Scene scene) => Build(scene, SampleCourses.Count, SampleCourses.Build);
+    public static void Build(Scene scene) => Courses.CourseScene.Build(scene);
 
     /// <param name="levels">How many level roots the scene holds.</param>
     /// <param name="course">Builds level N's root (inactive), its spawn point and its objective.</param>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrail.Game.Core;
 using Skyrail.Game.Audio;
+using Skyrail.Game.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Paths;
 using Skyrail.Platform.Physics;
@@ -15,7 +16,7 @@ namespace Skyrail.Game.Track;
 /// opening a dialog from here. The side cameras, the stunt rider and the boost effect live here because
 /// the jump ramps and the boost logic find them on the vehicle.
 /// </summary>
-public sealed partial class FinishLineHandler : Component
+public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
 {
     public SceneObject? RightCam;
     public SceneObject? LeftCam;
@@ -24,6 +25,8 @@ public sealed partial class FinishLineHandler : Component
     public SceneObject? target;
     public SceneObject? StuntPlayer;
     public SceneObject? boostEffect;
+
+    SceneObject? IVehicleBoostEffect.boostEffect => boostEffect;
 
     /// <summary>The one level whose scripted ride gives the bike back instead of ending the run.</summary>
     public const int HandBackLevel = 2;

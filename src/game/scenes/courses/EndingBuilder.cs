@@ -1,0 +1,42 @@
+using System.Numerics;
+using Skyrail.Game.Track;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Game.Scenes.Courses;
+
+/// <summary>The ending scene: a camera circling the finish while fireworks go up, shown for the last real seconds of a won run.</summary>
+public static class EndingBuilder
+{
+    public static SceneObject Build(CourseContext c, EndingSpec e)
+    {
+        var (centre, _) = c.Resolve(e.Centre);
+        var scene = c.Root.CreateChild("EndingAnimation");
+        var pivot = scene.CreateChild("pivot");
+        pivot.Transform.Position = centre;
+        var cam = scene.CreateChild("orbitCamera");
+        cam.Transform.Position = centre + new Vector3(e.Radius, e.Height, 0f);
+        cam.Transform.LookAt(centre + Vector3.UnitY);
+        cam.AddComponent<Camera>(k => { k.Depth = 5f; k.FieldOfView = 60f; });
+        cam.AddComponent<CameraRotation>(r => { r.cameraRotateSpeed = e.Speed; r.vehicleRoot = pivot.Transform; });
+        if (e.Fireworks)
+        {
+            var colours = new[] { Rgba.FromHex(0xFF4D5E), Rgba.FromHex(0xFFC933), Rgba.FromHex(0x2EC4FF), Rgba.FromHex(0x3DDC84) };
+            for (int i = 0; i < colours.Length; i++)
+            {
+                float a = MathF.Tau * i / colours.Length;
+                var burst = scene.CreateChild("fireworks" + i);
+                burst.Transform.Position = centre + new Vector3(MathF.Cos(a) * 9f, 12f + 3f * i, MathF.Sin(a) * 9f);
+                var colour = colours[i];
+                burst.AddComponent<ParticleSystem>(p =>
+                {
+                    p.EmissionRate = 30f; p.Lifetime = 1.6f; p.Speed = 7f; p.SpreadAngle = 180f; p.Gravity = new Vector3(0f, -4f, 0f);
+                    p.SizeAtBirth = 0.5f; p.SizeAtDeath = 0.1f; p.Additive = true; p.Seed = 11 + i;
+                    p.ColorAtBirth = colour; p.ColorAtDeath = colour.WithAlpha(0f); p.Capacity = 120;
+                });
+            }
+        }
+        scene.SetActive(false);
+        return scene;
+    }
+}

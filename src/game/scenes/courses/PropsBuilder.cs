@@ -1,0 +1,135 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Game.Scenes.Courses;
+
+/// <summary>
+/// Scenery around a course, all static so it merges into a few batches: floating islands and clouds
+/// clear of the road, pylons that carry the road down into the haze, banners over it, and a city far
+/// below that the fog turns to a hint.
+/// </summary>
+public static class PropsBuilder
+{
+    public static void Build(CourseContext c)
+    {
+        var props = c.Spec.Props;
+        var root = c.Root.CreateChild("props");
+        root.Layer = CourseContext.PropsLayer;
+        var (min, max) = Bounds(c.Line);
+        var centre = (min + max) / 2f;
+        float reach = MathF.Max(max.X - min.X, max.Z - min.Z) / 2f + props.Spread;
+        Islands(c, root, props.Islands, centre, reach, min.Y, max.Y);
+        Clouds(c, root, props.Clouds, centre, reach, min.Y, max.Y);
+        if (props.PylonEvery > 0f) Pylons(c, root, props.PylonEvery);
+        foreach (float at in props.Banners)
+        {
+            var b = c.Place("banner", at, 0f, 0f, root);
+            CourseShapes.Arch(c, b, "arch", c.Width(at), 6.5f, CourseMaterials.Rails, CourseMaterials.Banner);
+        }
+        if (props.CityDepth > 0f) City(c, root, centre, reach, min.Y - props.CityDepth);
+    }
+
+    private static (Vector3 min, Vector3 max) Bounds(RoadLine line)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var s in line.Samples) { min = Vector3.Min(min, s.Position); max = Vector3.Max(max, s.Position); }
+        return (min, max);
+    }
+
+    private static bool ClearOfRoad(RoadLine line, Vector3 p, float room)
+    {
+        foreach (var s in line.Samples)
+            if (Vector3.DistanceSquared(s.Position, p) < room * room) return false;
+        return true;
+    }
+
+    private static Vector3 Somewhere(Random r, Vector3 centre, float reach, float y0, float y1)
+        => new(centre.X + (r.NextSingle() * 2f - 1f) * reach, y0 + r.NextSingle() * (y1 - y0), centre.Z + (r.NextSingle() * 2f - 1f) * reach);
+
+    private static void Islands(CourseContext c, SceneObject root, int count, Vector3 centre, float reach, float lowY, float highY)
+    {
+        var r = c.Random;
+        for (int i = 0, tries = 0; i < count && tries < count * 20; tries++)
+        {
+            var p = Somewhere(r, centre, reach, lowY - 70f, highY + 10f);
+            float size = 8f + r.NextSingle() * 18f;
+            if (!ClearOfRoad(c.Line, p, size * 1.6f + 16f)) continue;
+            i++;
+            var island = root.CreateChild("island");
+            island.Layer = CourseContext.PropsLayer;
+            island.Transform.Position = p;
+            island.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, r.NextSingle() * MathF.Tau);
+            c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 14), CourseMaterials.Grass, Vector3.Zero);
+            var rock = c.Prop(island, "rock", MeshBuilder.Sphere(size * 0.95f, 12, 8), CourseMaterials.Rock, new Vector3(0f, -size * 0.55f, 0f));
+            rock.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
+            for (int k = 0; k < 3; k++)
+            {
+                float a = r.NextSingle() * MathF.Tau, d = r.NextSingle() * size * 0.6f, h = 3f + r.NextSingle() * 4f;
+                var at = new Vector3(MathF.Cos(a) * d, 0.8f + h / 2f, MathF.Sin(a) * d);
+                c.Prop(island, "trunk", MeshBuilder.Cylinder(0.35f, h, 6), CourseMaterials.Plank, at);
+                c.Prop(island, "crown", MeshBuilder.Sphere(1.8f + r.NextSingle(), 8, 6), CourseMaterials.Grass, at + new Vector3(0f, h / 2f + 1.2f, 0f));
+            }
+        }
+    }
+
+    private static void Clouds(CourseContext c, SceneObject root, int count, Vector3 centre, float reach, float lowY, float highY)
+    {
+        var r = c.Random;
+        for (int i = 0, tries = 0; i < count && tries < count * 20; tries++)
+        {
+            var p = Somewhere(r, centre, reach * 1.2f, lowY - 60f, highY + 40f);
+            if (!ClearOfRoad(c.Line, p, 30f)) continue;
+            i++;
+            var cloud = root.CreateChild("cloud");
+            cloud.Layer = CourseContext.PropsLayer;
+            cloud.Transform.Position = p;
+            int puffs = 3 + r.Next(3);
+            for (int k = 0; k < puffs; k++)
+            {
+                float s = 6f + r.NextSingle() * 7f;
+                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 10, 6), CourseMaterials.Cloud,
+                    new Vector3((k - puffs / 2f) * s * 1.1f, r.NextSingle() * 3f, (r.NextSingle() - 0.5f) * s));
+                puff.Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
+            }
+        }
+    }
+
+    private static void Pylons(CourseContext c, SceneObject root, float every)
+    {
+        const float height = 90f;
+        var s = c.Line.Samples;
+        for (float d = every / 2f; d < c.Line.Length; d += every)
+        {
+            var at = c.Line.At(d);
+            if (!at.Solid || c.Spec.Road.Segments[at.Segment].Type is "ramp" or "plank") continue;
+            var top = at.Position - Vector3.UnitY * RoadMeshes.Thickness;
+            // Not through a lower turn of the road.
+            bool blocked = s.Any(o => o.Position.Y < top.Y - 2f && Vector2.DistanceSquared(new(o.Position.X, o.Position.Z), new(top.X, top.Z)) < 64f);
+            if (blocked) continue;
+            var p = root.CreateChild("pylon");
+            p.Layer = CourseContext.PropsLayer;
+            p.Transform.Position = top - Vector3.UnitY * (height / 2f);
+            c.Prop(p, "column", MeshBuilder.Cylinder(1.1f, height, 12), CourseMaterials.Concrete, Vector3.Zero);
+            c.Prop(p, "cap", MeshBuilder.Box(new Vector3(4f, 0.8f, 2.4f)), CourseMaterials.Concrete, new Vector3(0f, height / 2f - 0.4f, 0f),
+                MathEx.LookRotation(at.Tangent with { Y = 0f }, Vector3.UnitY));
+        }
+    }
+
+    private static void City(CourseContext c, SceneObject root, Vector3 centre, float reach, float y)
+    {
+        var r = c.Random;
+        var city = root.CreateChild("city");
+        city.Layer = CourseContext.PropsLayer;
+        city.Transform.Position = new Vector3(centre.X, y, centre.Z);
+        float span = reach * 2.4f;
+        c.Prop(city, "ground", MeshBuilder.Box(new Vector3(span, 1f, span)), CourseMaterials.Ground, Vector3.Zero);
+        for (int i = 0; i < 160; i++)
+        {
+            float w = 10f + r.NextSingle() * 22f, h = 12f + r.NextSingle() * r.NextSingle() * 110f;
+            var at = new Vector3((r.NextSingle() - 0.5f) * span * 0.9f, h / 2f, (r.NextSingle() - 0.5f) * span * 0.9f);
+            c.Prop(city, "tower", MeshBuilder.Box(new Vector3(w, h, w * (0.6f + r.NextSingle() * 0.8f))), CourseMaterials.City, at);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Game.Scenes.Courses;
+
+/// <summary>The traced road: its cross-sections in order, looked up by distance or by a nearby point.</summary>
+public sealed class RoadLine
+{
+    public RoadLine(List<RoadSample> samples) => Samples = samples;
+
+    public List<RoadSample> Samples { get; }
+    public float Length => Samples.Count == 0 ? 0f : Samples[^1].Distance;
+
+    /// <summary>The index of the last sample at or before <paramref name="distance"/>.</summary>
+    public int IndexAt(float distance)
+    {
+        int lo = 0, hi = Samples.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Samples[mid].Distance <= distance) lo = mid; else hi = mid - 1;
+        }
+        return lo;
+    }
+
+    /// <summary>The cross-section <paramref name="distance"/> metres along, blended between its neighbours.</summary>
+    public RoadSample At(float distance)
+    {
+        distance = Math.Clamp(distance, 0f, Length);
+        int i = IndexAt(distance);
+        var a = Samples[i];
+        if (i + 1 >= Samples.Count) return a;
+        var b = Samples[i + 1];
+        float span = b.Distance - a.Distance;
+        float t = span > 1e-5f ? (distance - a.Distance) / span : 0f;
+        return a with
+        {
+            Position = Vector3.Lerp(a.Position, b.Position, t),
+            Tangent = Vector3.Normalize(Vector3.Lerp(a.Tangent, b.Tangent, t)),
+            Right = Vector3.Normalize(Vector3.Lerp(a.Right, b.Right, t)),
+            Up = Vector3.Normalize(Vector3.Lerp(a.Up, b.Up, t)),
+            Distance = distance,
+            Width = MathEx.Lerp(a.Width, b.Width, t),
+            Speed = MathF.Min(a.Speed, b.Speed),
+            Solid = a.Solid && b.Solid,
+        };
+    }
+
+    /// <summary>
+    /// The distance along the road of the point nearest <paramref name="p"/>, searched near
+    /// <paramref name="hint"/> so that a spiral's lower turn is not taken for its upper one.
+    /// </summary>
+    public float Project(Vector3 p, float hint, float window = 60f)
+    {
+        int from = IndexAt(MathF.Max(0f, hint - window)), to = IndexAt(hint + window);
+        float best = float.MaxValue, at = hint;
+        for (int i = from; i < to && i + 1 < Samples.Count; i++)
+        {
+            var a = Samples[i].Position;
+            var ab = Samples[i + 1].Position - a;
+            float len2 = ab.LengthSquared();
+            float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+            float d = Vector3.DistanceSquared(a + ab * t, p);
+            if (d < best)
+            {
+                best = d;
+                at = Samples[i].Distance + (Samples[i + 1].Distance - Samples[i].Distance) * t;
+            }
+        }
+        return at;
+    }
+}

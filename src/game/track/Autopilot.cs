@@ -1,0 +1,115 @@
+using System.Numerics;
+using Skyrail.Game.Gameplay;
+using Skyrail.Game.Scenes.Courses;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Packages.Vehicles;
+using Skyrail.Platform.Ui;
+
+namespace Skyrail.Game.Track;
+
+/// <summary>
+/// Rides the bike along the course's centre line through the same controls a player has: the touch
+/// throttle, brake and lean, and the nitrous button on long straights. It keeps its hands off while the
+/// driving controls are hidden (countdown, jumps, the scripted ride) and once past the finish line,
+/// where the course brakes the bike itself.
+/// </summary>
+public sealed class Autopilot : Component
+{
+    public const float BoostStraight = 90f;
+    public const float BoostSeconds = 1.6f;
+
+    private float _along = -1f;
+    private bool _touching;
+    private float _boostLeft;
+
+    /// <summary>Distance along the road where the bike was last found.</summary>
+    public float Along => _along;
+
+    protected override void OnFrame()
+    {
+        var gph = GamePlayScript_Handler.gph;
+        var spawner = VehicleSpawnerBase.Instance;
+        var bike = spawner?.CurrentVehicle;
+        var touch = spawner?.GetComponent<TouchInput>();
+        var course = Scene.FindFirst<CourseLine>();
+        if (gph is null || bike is not { ActiveInHierarchy: true } || touch is null || course is null) return;
+        var vp = bike.GetComponent<VehicleRoot>()!;
+        var line = course.Line;
+        var pos = bike.Transform.Position;
+        _along = _along < 0f ? line.Project(pos, 0f, line.Length + 1f) : line.Project(pos, _along, 40f);
+        if (!gph.controls.ActiveInHierarchy || gph.autoMove || _along >= course.Finish - 0.5f)
+        {
+            LetGo(touch, gph);
+            return;
+        }
+        _touching = true;
+        touch.SetSteer(Steer(line, vp, pos));
+        float v = vp.LocalVelocity.Z;
+        float target = Target(line, _along, v);
+        touch.SetAccelerate(Math.Clamp((target - v) * 0.6f + 0.2f, 0f, 1f));
+        touch.SetBrake(v > target + 2.5f ? Math.Clamp((v - target) * 0.25f, 0f, 1f) : 0f);
+        Boost(line, gph, v, target);
+    }
+
+    private float Steer(RoadLine line, VehicleRoot vp, Vector3 pos)
+    {
+        var here = line.At(_along);
+        var ahead = line.At(_along + 4f);
+        var tangent = Flat(here.Tangent);
+        var right = Vector3.Cross(tangent, Vector3.UnitY);
+        float cross = Vector3.Dot(Flat(pos - here.Position), right);
+        var fwd = Flat(vp.Transform.Forward);
+        float headingLeft = MathF.Atan2(Vector3.Dot(Vector3.Cross(tangent, fwd), Vector3.UnitY), Vector3.Dot(tangent, fwd));
+        var nextTangent = Flat(ahead.Tangent);
+        float curveRight = -MathF.Atan2(Vector3.Dot(Vector3.Cross(tangent, nextTangent), Vector3.UnitY), Vector3.Dot(tangent, nextTangent)) / 4f;
+        float v = MathF.Max(vp.LocalVelocity.Z, 1f);
+        float rate = MathF.Min(1.8f, 30f / v);
+        return Math.Clamp(curveRight * v / rate - 0.12f * cross + 1.6f * headingLeft, -1f, 1f);
+    }
+
+    /// <summary>The slowest pace the plan asks for in the next couple of seconds of road.</summary>
+    private static float Target(RoadLine line, float along, float v)
+    {
+        float look = MathF.Max(8f, v * 0.6f), target = float.MaxValue;
+        for (float d = 0f; d <= look; d += 2f) target = MathF.Min(target, line.At(along + d).Speed);
+        return target;
+    }
+
+    private void Boost(RoadLine line, GamePlayScript_Handler gph, float v, float target)
+    {
+        var controls = Scene.FindFirst<TouchControls>();
+        if (controls is null) return;
+        if (_boostLeft > 0f)
+        {
+            _boostLeft -= Time.DeltaTime;
+            if (_boostLeft <= 0f || v > target) { controls.BoostUp(); _boostLeft = 0f; }
+            return;
+        }
+        var button = gph.boostButton.GetComponent<UiButton>();
+        if (button is not { Interactable: true } || !gph.boostButton.ActiveInHierarchy || v > target - 4f) return;
+        for (float d = 0f; d < BoostStraight; d += 6f)
+            if (!line.At(_along + d).Straight || line.At(_along + d).Speed < target) return;
+        controls.BoostDown();
+        _boostLeft = BoostSeconds;
+    }
+
+    private void LetGo(TouchInput touch, GamePlayScript_Handler gph)
+    {
+        if (_boostLeft > 0f)
+        {
+            Scene.FindFirst<TouchControls>()?.BoostUp();
+            _boostLeft = 0f;
+        }
+        if (!_touching) return;
+        _touching = false;
+        touch.SetAccelerate(0f);
+        touch.SetSteer(0f);
+        touch.SetBrake(0f);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+}
