@@ -140,7 +140,8 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
     /// <summary>Only ever turns buttons on, and never past the last one: the count runs past it once every course is done.</summary>
     public void levelCheck()
     {
-        int open = Math.Min(playerPrefUnlockValue, stuntMode.Length);
+        // Level 1 is always open, like bike 0: a count edited down to 0 or below would leave nothing to play.
+        int open = Math.Min(Math.Max(playerPrefUnlockValue, 1), stuntMode.Length);
         for (int i = 0; i < open; i++) stuntMode[i].GetComponent<UiButton>()!.Interactable = true;
     }
 

@@ -61,7 +61,7 @@ public sealed class MyStoreHandler : Component
     public void RewardedVideoComplete()
     {
         if (inMyStoreRewardedAds)
-            (myStoreInstance ?? this).setTotalCoins(getTotalCoins() + videoReward);
+            (myStoreInstance ?? this).setTotalCoins(CoinBalance.Add(getTotalCoins(), videoReward));
         MenuCoinLabels.Refresh();
     }
 

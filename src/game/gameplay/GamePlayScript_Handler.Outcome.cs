@@ -37,7 +37,7 @@ public sealed partial class GamePlayScript_Handler
         if (Sound is { } s) SetListener(s.SceneObject, false);
         totalLevels[selectedLevel_Prefs]?.SetActive(false);
         StartRoutine(delayedTimeScaler_CompleteFail());
-        if (MyStoreHandler.myStoreInstance is { } wallet) wallet.setTotalCoins(wallet.getTotalCoins() + CompletionReward);
+        if (MyStoreHandler.myStoreInstance is { } wallet) wallet.setTotalCoins(CoinBalance.Add(wallet.getTotalCoins(), CompletionReward));
         CustomAnalytics.logDesignEvent("Game_Completed_" + selectedLevel_Prefs);
     }
 
