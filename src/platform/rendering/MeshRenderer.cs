@@ -15,7 +15,11 @@ public sealed class MeshRenderer : Component
     /// <summary>Hidden without being disabled (the object keeps running).</summary>
     public bool Visible { get; set; } = true;
 
-    /// <summary>Casts a shadow on the detailed quality levels.</summary>
+    /// <summary>
+    /// Marks a shadow caster. The quality levels with shadows draw soft patches from <see cref="BlobShadow"/>
+    /// components (a shadow map did not fit the software renderer's frame budget), so today the flag only
+    /// keeps casters and non-casters in separate static batches.
+    /// </summary>
     public bool CastShadows { get; set; }
 
     public bool IsStatic { get; set; }
