@@ -5,7 +5,7 @@ namespace Skyrail.Platform.Rendering;
 /// <summary>
 /// A soft dark patch on the ground below its object (a bike, a ball), found by a ray straight down
 /// into the scene's physics world; it fades as the object rises. Drawn on the quality levels with
-/// shadows. Cheaper than shadow maps and reads well at speed.
+/// shadows. It costs one ray and one sprite per caster.
 /// </summary>
 public sealed class BlobShadow : Component
 {

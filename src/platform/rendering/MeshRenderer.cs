@@ -17,8 +17,8 @@ public sealed class MeshRenderer : Component
 
     /// <summary>
     /// Marks a shadow caster. The quality levels with shadows draw soft patches from <see cref="BlobShadow"/>
-    /// components (a shadow map did not fit the software renderer's frame budget), so today the flag only
-    /// keeps casters and non-casters in separate static batches.
+    /// components and there is no shadow-map pass, so today the flag only keeps casters and non-casters in
+    /// separate static batches.
     /// </summary>
     public bool CastShadows { get; set; }
 
