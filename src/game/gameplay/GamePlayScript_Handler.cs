@@ -71,6 +71,8 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
     private bool boost;
 
     private Action<int>? _rewardedHandler;
+    private Action<int>? _padLostHandler;
+    private bool _padLost;
 
     SceneObject? IGameplayLink.boostButton => boostButton;
     SceneObject? IGameplayLink.boostEffect => boostEffect;
@@ -120,6 +122,8 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
 
     protected override void OnEnabled()
     {
+        _padLostHandler ??= _ => _padLost = true;
+        Input.GamepadDisconnected += _padLostHandler;
         if (GameContext.Ads is { } ads)
         {
             _rewardedHandler ??= _ => rewardVideoComplete();
@@ -129,6 +133,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
 
     protected override void OnDisabled()
     {
+        if (_padLostHandler is not null) Input.GamepadDisconnected -= _padLostHandler;
         if (GameContext.Ads is { } ads && _rewardedHandler is not null) ads.RewardedCompleted -= _rewardedHandler;
     }
 
@@ -164,6 +169,12 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
     protected override void OnFrame()
     {
         if (Input.GetButtonDown("Back")) pause_game_play();
+        // A pad that goes away mid-ride leaves the bike without a rider: hold the game as the pause key would.
+        if (_padLost)
+        {
+            _padLost = false;
+            if (!pause_dailoug.ActiveSelf && !level_complete_or_fail_event) pause_game_play();
+        }
         if (level_complete_test)
         {
             level_complete_test = false;
