@@ -2,8 +2,8 @@ namespace Skyrail.Platform.Rendering.Backend;
 
 /// <summary>
 /// Fast approximate anti-aliasing over the finished 3D picture: where the brightness of neighbours
-/// jumps (an edge), blend a few samples along the edge. Flat areas leave after five taps, which keeps
-/// the pass affordable on a software renderer, and it can be switched on and off with the window open.
+/// jumps (an edge), blend a few samples along the edge. Flat areas leave after five taps. It can be
+/// switched on and off with the window open.
 /// </summary>
 internal static class FxaaShaderSource
 {

@@ -73,7 +73,7 @@ internal sealed unsafe class GpuCache : SceneSystem
         if (data.Smooth)
         {
             Raylib.GenTextureMipmaps(ref tex);
-            // Mipmaps without blending between levels: trilinear costs a software renderer more than it shows at speed.
+            // Mipmaps without blending between levels: the cheaper of the two smooth filters.
             Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);

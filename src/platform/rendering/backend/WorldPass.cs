@@ -4,8 +4,8 @@ using Raylib_cs;
 namespace Skyrail.Platform.Rendering.Backend;
 
 /// <summary>
-/// The meshes one camera sees: static batches and single renderers, opaque ones front to back (so the
-/// software renderer's depth test skips hidden pixels early), see-through ones back to front after them.
+/// The meshes one camera sees: static batches and single renderers, opaque ones front to back (so hidden
+/// pixels can fail the depth test before they are shaded), see-through ones back to front after them.
 /// </summary>
 internal sealed class WorldPass
 {
