@@ -1,4 +1,5 @@
 using Skyrail.Game.Scenes;
+using Skyrail.Game.Track;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Scripting;
 
@@ -25,6 +26,7 @@ public static class GameRun
         // Headless runs lay out the interface for this virtual screen; a window reports its own size.
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;
+        if (options.Autopilot) engine.SetService(new AutopilotOption());
         (registerScenes ?? GameScenes.Register)(engine);
         if (options.Script is not null)
         {
