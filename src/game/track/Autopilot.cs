@@ -3,6 +3,7 @@ using Skyrail.Game.Gameplay;
 using Skyrail.Game.Scenes.Courses;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
+using Skyrail.Platform.Physics;
 using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Track;
@@ -21,6 +22,9 @@ public sealed class Autopilot : Component
     private float _along = -1f;
     private bool _touching;
     private float _boostLeft;
+    private float _lane;
+    private float _stuck;
+    private readonly List<ConstantForce> _movers = new();
 
     /// <summary>Distance along the road where the bike was last found.</summary>
     public float Along => _along;
@@ -43,8 +47,10 @@ public sealed class Autopilot : Component
             return;
         }
         _touching = true;
-        touch.SetSteer(Steer(line, vp, pos));
         float v = vp.LocalVelocity.Z;
+        _lane = MathEx.MoveTowards(_lane, Lane(line, pos, v), 3f * Time.DeltaTime);
+        touch.SetSteer(Steer(line, vp, pos));
+        Unstick(gph, v);
         float target = Target(line, _along, v);
         touch.SetAccelerate(Math.Clamp((target - v) * 0.6f + 0.2f, 0f, 1f));
         touch.SetBrake(v > target + 2.5f ? Math.Clamp((v - target) * 0.25f, 0f, 1f) : 0f);
@@ -57,14 +63,54 @@ public sealed class Autopilot : Component
         var ahead = line.At(_along + 4f);
         var tangent = Flat(here.Tangent);
         var right = Vector3.Cross(tangent, Vector3.UnitY);
-        float cross = Vector3.Dot(Flat(pos - here.Position), right);
+        float cross = Vector3.Dot(Flat(pos - here.Position), right) - _lane;
         var fwd = Flat(vp.Transform.Forward);
         float headingLeft = MathF.Atan2(Vector3.Dot(Vector3.Cross(tangent, fwd), Vector3.UnitY), Vector3.Dot(tangent, fwd));
         var nextTangent = Flat(ahead.Tangent);
         float curveRight = -MathF.Atan2(Vector3.Dot(Vector3.Cross(tangent, nextTangent), Vector3.UnitY), Vector3.Dot(tangent, nextTangent)) / 4f;
         float v = MathF.Max(vp.LocalVelocity.Z, 1f);
         float rate = MathF.Min(1.8f, 30f / v);
-        return Math.Clamp(curveRight * v / rate - 0.12f * cross + 1.6f * headingLeft, -1f, 1f);
+        return Math.Clamp(curveRight * v / rate - 0.22f * cross + 1.6f * headingLeft, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Which side of the road to ride: whatever is rolling or floating ahead (the drums, the balls) is
+    /// put where it will be when the bike gets there, and the lane that keeps furthest from it all wins.
+    /// </summary>
+    private float Lane(RoadLine line, Vector3 pos, float v)
+    {
+        _movers.Clear();
+        foreach (var r in Scene.Roots) r.GetComponentsInChildren(_movers);
+        float half = line.At(_along).Width / 2f - 1.2f, best = 0f, bestRoom = float.MinValue;
+        foreach (float lane in new[] { 0f, -half * 0.6f, half * 0.6f, -half, half })
+        {
+            float room = float.MaxValue;
+            foreach (var m in _movers)
+            {
+                var body = m.GetComponent<RigidBody>();
+                if (body is null) continue;
+                var p = m.Transform.Position;
+                float at = line.Project(p, _along + 20f, 30f) - _along;
+                if (at < -2f || at > 45f) continue;
+                var s = line.At(_along + at);
+                float t = at / MathF.Max(v, 5f);
+                float across = Vector3.Dot(p + body.Velocity * t - s.Position, s.Right);
+                room = MathF.Min(room, MathF.Abs(across - lane));
+            }
+            // Prefer the middle when nothing is near.
+            float score = MathF.Min(room, 6f) - MathF.Abs(lane) * 0.05f;
+            if (score > bestRoom) { bestRoom = score; best = lane; }
+        }
+        return best;
+    }
+
+    /// <summary>A bike that has stopped against something is stood up again, as a player would with the reset button.</summary>
+    private void Unstick(GamePlayScript_Handler gph, float v)
+    {
+        _stuck = MathF.Abs(v) < 1f ? _stuck + Time.DeltaTime : 0f;
+        if (_stuck < 2.5f) return;
+        _stuck = 0f;
+        gph.ResetButtonClicked();
     }
 
     /// <summary>The slowest pace the plan asks for in the next couple of seconds of road.</summary>

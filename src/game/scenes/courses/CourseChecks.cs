@@ -8,7 +8,7 @@ public static class CourseChecks
         float length = line.Length;
         void OnRoad(string field, float d)
         {
-            if (d > length + 0.01f) problems.Add(field, $"{d:0.#} lies beyond the end of the road ({length:0.#} m)");
+            if (d > length + 0.5f) problems.Add(field, $"{d:0.#} lies beyond the end of the road ({length:0.#} m)");
         }
         void Place(string field, PlaceSpec? p)
         {

@@ -85,6 +85,8 @@ public static class CourseLoader
                     break;
                 case "complete": EndItems.Complete(c, it); break;
                 case "fail": EndItems.Fail(c, it); break;
+                case "wall": ObstacleItems.Wall(c, it); break;
+                case "island": PropsBuilder.Island(c, c.Root, c.Line.At(it.At).At(it.Offset, it.Height), it.Width); break;
             }
         }
     }

@@ -9,7 +9,7 @@ public sealed record ItemSpec(string Type, float At, float Offset, float Height,
 {
     public static readonly string[] Types =
         ["nos", "checkpoint", "fallzone", "stunt", "gravity", "block", "spinners", "ball", "jump", "lastramp",
-         "spiraltext", "automove", "finish", "complete", "fail"];
+         "spiraltext", "automove", "finish", "complete", "fail", "wall", "island"];
 
     public static ItemSpec Read(JsonFields f)
     {
@@ -55,6 +55,9 @@ public sealed record ItemSpec(string Type, float At, float Offset, float Height,
                 text = f.Text("text");
                 enter = f.Bool("enter", false);
                 exit = f.Bool("exit", false);
+                break;
+            case "island":
+                width = f.Num("size", 18f, 4f, 200f);
                 break;
             case "fail":
                 length = f.Num("length", 6f, 1f, 400f);

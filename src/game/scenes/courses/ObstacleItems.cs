@@ -33,6 +33,17 @@ public static class ObstacleItems
         c.Volume(TrackTags.Block, it.At - it.Length, new Vector3(w + 2f, 5f, 3f), 0f, 0f, block);
     }
 
+    /// <summary>A solid wall across the road: the end of a line, where a bike comes to rest.</summary>
+    public static void Wall(CourseContext c, ItemSpec it)
+    {
+        float w = c.Width(it.At);
+        var wall = c.Place("wall", it.At, it.Offset, it.Height);
+        wall.Layer = CourseContext.RoadLayer;
+        var size = new Vector3(w + 1f, 1.8f, 1.2f);
+        wall.AddComponent<BoxCollider>(b => { b.Size = size; b.Center = new Vector3(0f, size.Y / 2f, 0f); });
+        CourseShapes.Piece(wall, "face", MeshBuilder.Box(size), CourseMaterials.Obstacle, new Vector3(0f, size.Y / 2f, 0f));
+    }
+
     /// <summary>Drums rolling across the road, sent back by a side barrier at each edge.</summary>
     public static void Spinners(CourseContext c, ItemSpec it)
     {
@@ -43,7 +54,8 @@ public static class ObstacleItems
         {
             var barrier = group.CreateChild("SideBarrier");
             barrier.Layer = CourseContext.RoadLayer;
-            barrier.Transform.LocalPosition = new Vector3(side * (w / 2f - 0.25f), size.Y / 2f, it.Length / 2f);
+            // Over the rail, its inner face at the road's edge, so it gives the bike no end to run into.
+            barrier.Transform.LocalPosition = new Vector3(side * (w / 2f + 0.25f), size.Y / 2f, it.Length / 2f);
             barrier.AddComponent<BoxCollider>(b => b.Size = size);
             barrier.AddComponent<SideBarrier>();
             CourseContext.Show(barrier, MeshBuilder.Box(size), CourseMaterials.Obstacle);

@@ -74,6 +74,17 @@ public static class PropsBuilder
         }
     }
 
+    /// <summary>One floating island of <paramref name="size"/> with its grass top at <paramref name="top"/>.</summary>
+    public static void Island(CourseContext c, SceneObject parent, Vector3 top, float size)
+    {
+        var island = parent.CreateChild("island");
+        island.Layer = CourseContext.PropsLayer;
+        island.Transform.Position = top - Vector3.UnitY * 0.8f;
+        c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 18), CourseMaterials.Grass, Vector3.Zero);
+        var rock = c.Prop(island, "rock", MeshBuilder.Sphere(size * 0.95f, 14, 9), CourseMaterials.Rock, new Vector3(0f, -size * 0.55f, 0f));
+        rock.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
+    }
+
     private static void Clouds(CourseContext c, SceneObject root, int count, Vector3 centre, float reach, float lowY, float highY)
     {
         var r = c.Random;

@@ -60,6 +60,9 @@ public static class RoadTracer
                 case "ramp":
                     Ramp(s, index);
                     break;
+                case "gap":
+                    Gap(s.Length, s.Drop, index, Pick(s.Speed, Cruise));
+                    break;
                 case "plank":
                     Line(s.Length, 0f, index, Pick(s.Speed, 17f), straight: false, width: s.Width, rails: false);
                     break;
@@ -81,6 +84,19 @@ public static class RoadTracer
             }
         }
 
+        // Open air: the line goes on, straight, for placing things and for a ride's path; no road is built.
+        private void Gap(float length, float drop, int index, float speed)
+        {
+            var start = _p;
+            var f = Forward(_yaw);
+            int n = Math.Max(2, (int)MathF.Ceiling(length / 4f));
+            for (int k = 1; k <= n; k++)
+            {
+                float u = k / (float)n;
+                Add(start + f * (length * u) - Vector3.UnitY * (drop * u), 0f, k == n, road.Width, road.Rails, index, speed, false);
+            }
+        }
+
         private void Turn(float radius, float angle, float rise, float bank, int index, float speed, bool easeRise)
         {
             float side = MathF.Sign(angle);
@@ -90,7 +106,7 @@ public static class RoadTracer
             float arc = radius * MathF.Abs(angle) * MathEx.Deg2Rad;
             int n = Math.Max(2, (int)MathF.Ceiling(MathF.Max(MathF.Abs(angle) / 3f, arc / 3f)));
             // Faster through a banked turn: the road holds part of the lean.
-            float grip = 9f + 9.81f * MathF.Tan(MathF.Abs(bank) * MathEx.Deg2Rad);
+            float grip = 7f + 5f * MathF.Tan(MathF.Abs(bank) * MathEx.Deg2Rad);
             float v = Pick(speed, MathF.Min(Cruise, MathF.Sqrt(grip * radius)));
             float easeIn = MathF.Min(0.3f, 12f / MathF.Max(arc, 1f));
             for (int k = 1; k <= n; k++)

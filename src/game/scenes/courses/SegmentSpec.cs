@@ -7,7 +7,7 @@ namespace Skyrail.Game.Scenes.Courses;
 public sealed record SegmentSpec(string Type, float Length, float Rise, float Radius, float Angle, float Bank,
     float Gap, float Drop, float Turns, float Width, float Speed)
 {
-    public static readonly string[] Types = ["straight", "slope", "curve", "bank", "ramp", "spiral", "plank"];
+    public static readonly string[] Types = ["straight", "slope", "curve", "bank", "ramp", "spiral", "plank", "gap"];
 
     public static SegmentSpec Read(JsonFields f)
     {
@@ -43,6 +43,10 @@ public sealed record SegmentSpec(string Type, float Length, float Rise, float Ra
                 rise = f.Num("rise", min: -200f, max: 200f);
                 bank = f.Num("bank", 10f, -35f, 35f);
                 angle = f.Bool("left", false) ? -1f : 1f;
+                break;
+            case "gap":
+                length = f.Num("length", min: 2f, max: 400f);
+                drop = f.Num("drop", 0f, -100f, 400f);
                 break;
             case "plank":
                 length = f.Num("length", min: 2f, max: 400f);
