@@ -2,6 +2,7 @@ using Skyrail.Game.Scenes;
 using Skyrail.Game.Track;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Scripting;
+using Skyrail.Platform.Services.Ads;
 
 namespace Skyrail.App;
 
@@ -28,6 +29,8 @@ public static class GameRun
         engine.Screen.Height = options.Height;
         if (options.Autopilot) engine.SetService(new AutopilotOption());
         (registerScenes ?? GameScenes.Register)(engine);
+        // The advert cards are real interface in both runners, so a script meets them as a player does.
+        if (registerScenes is null) AdCardPresenter.Attach(engine);
         if (options.Script is not null)
         {
             try { ScriptPlayer.Load(options.Script).Attach(engine, line => Console.Error.WriteLine(line)); }
