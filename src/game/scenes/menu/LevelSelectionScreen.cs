@@ -12,7 +12,7 @@ namespace Skyrail.Game.Scenes.Menu;
 /// <summary>One button per course, five to a row; a locked course shows a padlock and takes no press.</summary>
 public static class LevelSelectionScreen
 {
-    private const int Columns = GameLevels.Count < 5 ? GameLevels.Count : 5;
+    private static readonly int Columns = Math.Clamp(GameLevels.Count, 1, 5);
     // A short list gets bigger buttons.
     private static readonly Vector2 Cell = GameLevels.Count <= Columns ? new(340, 300) : new(250, 200);
     private const float Gap = 40;
