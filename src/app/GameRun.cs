@@ -1,5 +1,6 @@
 using Skyrail.Game.Scenes;
 using Skyrail.Game.Track;
+using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Scripting;
 using Skyrail.Platform.Services.Ads;
@@ -27,6 +28,8 @@ public static class GameRun
         // Headless runs lay out the interface for this virtual screen; a window reports its own size.
         engine.Screen.Width = options.Width;
         engine.Screen.Height = options.Height;
+        // What the window's device never plays need not be made: the runner attaches one if it can.
+        AudioOutput.Of(engine).FillWithoutDevice = false;
         if (options.Autopilot) engine.SetService(new AutopilotOption());
         (registerScenes ?? GameScenes.Register)(engine);
         // The advert cards are real interface in both runners, so a script meets them as a player does.

@@ -30,6 +30,12 @@ public sealed class AudioOutput
         return o;
     }
 
+    /// <summary>
+    /// Whether streams without a device still run their fillers (tests read what they made). A game run
+    /// turns it off: nobody can hear those samples, and making them cost a headless ride a quarter of its time.
+    /// </summary>
+    public bool FillWithoutDevice { get; set; } = true;
+
     public IAudioBackend? Backend { get; private set; }
     public bool HasDevice => Backend is not null;
 

@@ -8,7 +8,8 @@ public delegate void SampleFiller(Span<float> samples, int sampleRate);
 /// <summary>
 /// A source whose sound is made while it plays, by <see cref="Fill"/> (an engine note that follows the
 /// throttle, wind). It plays until stopped. Without a sound device the filler is still called, as often
-/// as a device would call it, so a synthesiser's state moves on the same way and its output is dropped.
+/// as a device would call it, so a synthesiser's state moves on the same way and its output is dropped;
+/// unless the run has said no one will hear it (<see cref="AudioOutput.FillWithoutDevice"/>).
 /// </summary>
 public sealed class AudioStreamSource : Component, ISampleReader
 {
@@ -107,6 +108,13 @@ public sealed class AudioStreamSource : Component, ISampleReader
         }
         // No device: pull what a device would have played this frame.
         _owed += Engine.Time.RealFrameDelta * SampleRate * _pitch;
+        if (!AudioOutput.Of(Engine).FillWithoutDevice)
+        {
+            long skipped = (long)_owed;
+            FramesFilled += skipped;
+            _owed -= skipped;
+            return;
+        }
         int need = _scratch.Length == 0 ? HeadlessChunk * Channels : _scratch.Length;
         if (_scratch.Length != need) _scratch = new float[need];
         while (_owed >= 1)
