@@ -25,6 +25,11 @@ public sealed class Autopilot : Component
     private float _lane;
     private float _stuck;
     private readonly List<ConstantForce> _movers = new();
+    private readonly float[] _lanes = new float[5];
+    private readonly List<float> _across = new();
+    private CourseLine? _course;
+    private TouchControls? _controls;
+    private bool _moversFound;
 
     /// <summary>Distance along the road where the bike was last found.</summary>
     public float Along => _along;
@@ -35,7 +40,9 @@ public sealed class Autopilot : Component
         var spawner = VehicleSpawnerBase.Instance;
         var bike = spawner?.CurrentVehicle;
         var touch = spawner?.GetComponent<TouchInput>();
-        var course = Scene.FindFirst<CourseLine>();
+        // The course and what moves on it are built with the scene: found once, not by a walk of the
+        // whole scene every frame, which cost the headless ride more than the physics did.
+        var course = _course ??= Scene.FindFirst<CourseLine>();
         if (gph is null || bike is not { ActiveInHierarchy: true } || touch is null || course is null) return;
         var vp = bike.GetComponent<VehicleRoot>()!;
         var line = course.Line;
@@ -79,24 +86,37 @@ public sealed class Autopilot : Component
     /// </summary>
     private float Lane(RoadLine line, Vector3 pos, float v)
     {
-        _movers.Clear();
-        foreach (var r in Scene.Roots) r.GetComponentsInChildren(_movers);
+        if (!_moversFound)
+        {
+            _moversFound = true;
+            foreach (var r in Scene.Roots) r.GetComponentsInChildren(_movers, includeInactive: true);
+        }
         float half = line.At(_along).Width / 2f - 1.2f, best = 0f, bestRoom = float.MinValue;
-        foreach (float lane in new[] { 0f, -half * 0.6f, half * 0.6f, -half, half })
+        _lanes[0] = 0f;
+        _lanes[1] = -half * 0.6f;
+        _lanes[2] = half * 0.6f;
+        _lanes[3] = -half;
+        _lanes[4] = half;
+        // Where each mover will be is the same for every lane, so it is worked out once.
+        _across.Clear();
+        foreach (var m in _movers)
+        {
+            if (!m.IsActiveAndEnabled) continue;
+            var body = m.GetComponent<RigidBody>();
+            if (body is null) continue;
+            var p = m.Transform.Position;
+            // The road is never shorter than the straight line: one this far off cannot be in the window ahead.
+            if (Vector3.DistanceSquared(p, pos) > 47f * 47f) continue;
+            float at = line.Project(p, _along + 20f, 30f) - _along;
+            if (at < -2f || at > 45f) continue;
+            var s = line.At(_along + at);
+            float t = at / MathF.Max(v, 5f);
+            _across.Add(Vector3.Dot(p + body.Velocity * t - s.Position, s.Right));
+        }
+        foreach (float lane in _lanes)
         {
             float room = float.MaxValue;
-            foreach (var m in _movers)
-            {
-                var body = m.GetComponent<RigidBody>();
-                if (body is null) continue;
-                var p = m.Transform.Position;
-                float at = line.Project(p, _along + 20f, 30f) - _along;
-                if (at < -2f || at > 45f) continue;
-                var s = line.At(_along + at);
-                float t = at / MathF.Max(v, 5f);
-                float across = Vector3.Dot(p + body.Velocity * t - s.Position, s.Right);
-                room = MathF.Min(room, MathF.Abs(across - lane));
-            }
+            foreach (float across in _across) room = MathF.Min(room, MathF.Abs(across - lane));
             // Prefer the middle when nothing is near.
             float score = MathF.Min(room, 6f) - MathF.Abs(lane) * 0.05f;
             if (score > bestRoom) { bestRoom = score; best = lane; }
@@ -123,7 +143,7 @@ public sealed class Autopilot : Component
 
     private void Boost(RoadLine line, GamePlayScript_Handler gph, float v, float target)
     {
-        var controls = Scene.FindFirst<TouchControls>();
+        var controls = _controls ??= Scene.FindFirst<TouchControls>();
         if (controls is null) return;
         if (_boostLeft > 0f)
         {
@@ -143,7 +163,7 @@ public sealed class Autopilot : Component
     {
         if (_boostLeft > 0f)
         {
-            Scene.FindFirst<TouchControls>()?.BoostUp();
+            (_controls ??= Scene.FindFirst<TouchControls>())?.BoostUp();
             _boostLeft = 0f;
         }
         if (!_touching) return;
