@@ -16,15 +16,16 @@ public sealed class FrameStats
 
     private readonly Engine _engine;
     private readonly Stopwatch _clock = new();
-    private readonly DateTime _processStart;
+    private readonly double _attachedAfterStart;
     private readonly List<double> _frameMs = new(1 << 16);
     private readonly List<long> _allocated = new(1 << 16);
     private readonly List<double> _gameTime = new(1 << 16);
     private readonly List<SceneLoad> _loads = new();
-    private double _lastEnd, _lastPresent = double.NaN, _settleFrom;
+    private double _firstStart, _lastEnd, _lastPresent = double.NaN, _settleFrom;
     private long _lastAllocated;
     private int _sceneAtStart = -1, _pendingLoadFrom = -1;
     private double? _firstFrame, _firstMenuFrame;
+    private (double wall, double simulated, long steps, long frames)? _outcome;
     private bool _started;
 
     private readonly record struct SceneLoad(int From, int To, double Ms);
@@ -32,7 +33,8 @@ public sealed class FrameStats
     public FrameStats(Engine engine)
     {
         _engine = engine;
-        _processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        _attachedAfterStart = (DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+        _clock.Start();
         engine.FrameStarted += OnFrameStarted;
         engine.FrameEnded += OnFrameEnded;
         engine.Scenes.Loaded += OnSceneLoaded;
@@ -45,7 +47,7 @@ public sealed class FrameStats
         {
             _started = true;
             _engine.Presenter = new PresentTimer(_engine.Presenter, OnPresented);
-            _clock.Start();
+            _lastEnd = _firstStart = _clock.Elapsed.TotalSeconds;
             _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
         _sceneAtStart = _engine.Scenes.ActiveIndex;
@@ -54,7 +56,7 @@ public sealed class FrameStats
     private void OnPresented()
     {
         double now = _clock.Elapsed.TotalSeconds;
-        double sinceProcess = (DateTime.UtcNow - _processStart).TotalSeconds;
+        double sinceProcess = _attachedAfterStart + now;
         _firstFrame ??= sinceProcess;
         if (_sceneAtStart == 1) _firstMenuFrame ??= sinceProcess;
         if (_pendingLoadFrom >= 0 && !double.IsNaN(_lastPresent))
@@ -84,6 +86,9 @@ public sealed class FrameStats
 
     private void OnTrace(TraceEvent e)
     {
+        // A ride is measured to its outcome: after it the game stands frozen behind a dialog.
+        if (e.Kind == "outcome" && _outcome is null)
+            _outcome = (_clock.Elapsed.TotalSeconds - _firstStart, _engine.Time.RealTimeSinceStart, _engine.Time.StepCount, _engine.Time.FrameCount);
         if (e.Kind == "script" && e.Name is "click" or "press" or "release" or "key" or "key-down" or "key-up") Settle();
     }
 
@@ -93,7 +98,7 @@ public sealed class FrameStats
     public string ToJson()
     {
         var t = _engine.Time;
-        double wall = _lastEnd;
+        double wall = _lastEnd - _firstStart;
         int steadyStart = _gameTime.FindIndex(g => g >= _settleFrom);
         int steadyCount = steadyStart < 0 ? 0 : _gameTime.Count - steadyStart;
         using var buffer = new MemoryStream();
@@ -119,6 +124,16 @@ public sealed class FrameStats
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            if (_outcome is var (ow, os, osteps, oframes))
+            {
+                w.WriteStartObject("until_outcome");
+                w.WriteNumber("frames", oframes);
+                w.WriteNumber("physics_steps", osteps);
+                w.WriteNumber("wall_seconds", Round(ow));
+                w.WriteNumber("simulated_seconds", Round(os));
+                w.WriteNumber("simulated_per_wall_second", Round(ow > 0 ? os / ow : 0));
+                w.WriteEndObject();
+            }
             Optional(w, "first_frame_seconds", _firstFrame);
             Optional(w, "first_menu_frame_seconds", _firstMenuFrame);
             w.WriteStartObject("steady");

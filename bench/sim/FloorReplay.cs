@@ -1,0 +1,59 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Skyrail.Platform.Physics;
+
+namespace Skyrail.Bench.Sim;
+
+/// <summary>Steps a bare world with the bike put where the game had it before each step, and its two wheel rays cast.</summary>
+internal sealed class FloorReplay
+{
+    private const float WheelBase = 0.7f, RayLength = 1.2f;
+    private readonly BareWorld _world;
+    private readonly List<BikeState> _states;
+    private readonly DynamicTree.RayCastFilterPre _notBike;
+
+    private readonly int _parked;
+
+    public FloorReplay(BareWorld world, List<BikeState> states, int stepsBeforeBike)
+    {
+        _world = world;
+        _states = states;
+        _parked = stepsBeforeBike;
+        _notBike = proxy => proxy is not RigidBodyShape s || s.RigidBody != world.Bike;
+    }
+
+    public int RayCasts { get; private set; }
+
+    public int Steps => _parked + _states.Count;
+
+    public void Run(int steps)
+    {
+        var bike = _world.Bike;
+        var tree = _world.World.DynamicTree;
+        float limit = new PhysicsWorld().AutoCcdStepDistance;
+        int parked = Math.Min(steps, _parked);
+        // Before the spawn the game's bike waits inactive in the garage: here it sleeps.
+        bike.SetActivationState(false);
+        for (int k = 0; k < parked; k++) _world.World.Step(_states[0].Step, false);
+        bike.SetActivationState(true);
+        for (int k = 0; k < Math.Min(steps - parked, _states.Count); k++)
+        {
+            var s = _states[k];
+            bike.Position = s.Position.ToJ();
+            bike.Orientation = s.Rotation.ToJ();
+            bike.Velocity = s.Velocity.ToJ();
+            bike.AngularVelocity = s.AngularVelocity.ToJ();
+            bike.EnableCcd = s.Velocity.LengthSquared() * s.Step * s.Step > limit * limit;
+            var forward = JVector.Transform(JVector.UnitZ, bike.Orientation);
+            var down = -JVector.Transform(JVector.UnitY, bike.Orientation);
+            foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
+            {
+                tree.RayCast(bike.Position + side * WheelBase * forward, down, RayLength, _notBike, null, out _, out _, out _);
+                RayCasts++;
+            }
+            _world.World.Step(s.Step, false);
+        }
+    }
+}
