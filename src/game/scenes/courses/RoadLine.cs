@@ -43,6 +43,7 @@ public sealed class RoadLine
             Width = MathEx.Lerp(a.Width, b.Width, t),
             Speed = MathF.Min(a.Speed, b.Speed),
             Solid = a.Solid && b.Solid,
+            Keep = a.Keep || b.Keep,
         };
     }
 

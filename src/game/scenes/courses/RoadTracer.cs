@@ -129,7 +129,7 @@ public static class RoadTracer
             float v = Pick(s.Speed, LaunchSpeed(s));
             // Held from well before the ramp, so the bike arrives at the pace the gap was set for.
             for (int i = Samples.Count - 1; i >= 0 && Samples[^1].Distance - Samples[i].Distance < 90f; i--)
-                Samples[i] = Samples[i] with { Speed = MathF.Min(Samples[i].Speed, v + 1.5f) };
+                Samples[i] = Samples[i] with { Speed = MathF.Min(Samples[i].Speed, v + 1.5f), Keep = Samples[^1].Distance - Samples[i].Distance < 60f };
             var foot = _p;
             int n = Math.Max(2, (int)MathF.Ceiling(s.Length / 2f));
             for (int k = 1; k <= n; k++)
@@ -161,7 +161,8 @@ public static class RoadTracer
         private void Add(Vector3 p, float bankDeg, bool solid, float width, bool rails, int index, float speed, bool straight)
         {
             float d = Samples.Count == 0 ? 0f : Samples[^1].Distance + Vector3.Distance(Samples[^1].Position, p);
-            Samples.Add(new RoadSample(p, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, d, solid, width, rails, index, speed, straight));
+            bool keep = road.Segments[index].Type is "ramp" or "plank";
+            Samples.Add(new RoadSample(p, Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, d, solid, width, rails, index, speed, straight, keep));
             Banks.Add(bankDeg);
             _p = p;
         }
