@@ -23,6 +23,9 @@ public sealed class InputMap
 
     public IReadOnlyDictionary<string, InputBinding> Bindings => _bindings;
 
+    // The concrete table, so the per-frame walk gets the struct enumerator instead of a boxed one.
+    internal Dictionary<string, InputBinding> Table => _bindings;
+
     public void Set(string name, InputBinding binding) => _bindings[name] = binding;
 
     public bool TryGet(string name, out InputBinding binding) => _bindings.TryGetValue(name, out binding!);

@@ -200,7 +200,7 @@ public sealed class InputState
 
     private void UpdateNamed()
     {
-        foreach (var (name, b) in _map.Bindings)
+        foreach (var (name, b) in _map.Table)
         {
             _named.TryGetValue(name, out var s);
             bool held = AnyKey(b.Keys) || AnyKey(b.NegativeKeys) || AnyPadButton(b.PadButtons) || AnyPadButton(b.NegativePadButtons)

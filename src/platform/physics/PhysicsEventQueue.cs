@@ -12,6 +12,7 @@ internal sealed class PhysicsEventQueue
 {
     private readonly List<PhysicsEvent> _events = new();
     private readonly List<Component> _buffer = new();
+    private readonly Collision _forA = new(), _forB = new();
     private bool _dispatching;
 
     public int Count => _events.Count;
@@ -35,10 +36,10 @@ internal sealed class PhysicsEventQueue
                 }
                 else
                 {
-                    var forA = new Collision { Collider = e.B, RigidBody = e.BodyB, RelativeVelocity = e.RelativeVelocity };
-                    var forB = new Collision { Collider = e.A, RigidBody = e.BodyA, RelativeVelocity = -e.RelativeVelocity };
-                    NotifyCollision(engine, e.Kind, e.A, e.BodyA, forA);
-                    NotifyCollision(engine, e.Kind, e.B, e.BodyB, forB);
+                    Fill(_forA, e.B, e.BodyB, e.RelativeVelocity);
+                    NotifyCollision(engine, e.Kind, e.A, e.BodyA, _forA);
+                    Fill(_forB, e.A, e.BodyA, -e.RelativeVelocity);
+                    NotifyCollision(engine, e.Kind, e.B, e.BodyB, _forB);
                 }
             }
         }
@@ -47,6 +48,13 @@ internal sealed class PhysicsEventQueue
             _events.Clear();
             _dispatching = false;
         }
+    }
+
+    private static void Fill(Collision c, Collider other, RigidBody? body, System.Numerics.Vector3 relative)
+    {
+        c.Collider = other;
+        c.RigidBody = body;
+        c.RelativeVelocity = relative;
     }
 
     private void NotifyTrigger(Engine engine, PhysicsEventKind kind, Collider self, RigidBody? body, Collider other)

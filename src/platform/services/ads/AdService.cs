@@ -181,14 +181,20 @@ public sealed class AdService
         double left = card.EndsAt - Now;
         if (left <= Slack)
         {
-            Close(card, "complete");
-            Notify(RewardedCompleted, h => h(card.Placement));
+            Complete(card);
             return;
         }
         int whole = (int)Math.Ceiling(left - Slack);
         if (whole == card.SecondsLeft) return;
         card.SecondsLeft = whole;
         Presenter?.UpdateCard(card);
+    }
+
+    // Apart from the tick, whose every frame would otherwise pay for this closure.
+    private void Complete(AdCard card)
+    {
+        Close(card, "complete");
+        Notify(RewardedCompleted, h => h(card.Placement));
     }
 
     // One subscriber that throws must neither stop the others nor the frame loop.
