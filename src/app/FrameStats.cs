@@ -8,7 +8,8 @@ namespace Skyrail.App;
 /// What <c>--bench FILE</c> writes at exit: frame times, physics steps, managed allocations per frame,
 /// start-up and scene-load times. A frame is measured from the end of the one before it to its own end,
 /// so the runner's loop, the drawing and the buffer swap all count. The steady part starts one second
-/// after the last scene load or scripted input, where a scene has settled into what it repeats.
+/// after the last scene load, scripted input or scripted wait, where a scene has settled into what it
+/// repeats: a bench script ends with the wait it measures.
 /// </summary>
 public sealed class FrameStats
 {
@@ -28,7 +29,7 @@ public sealed class FrameStats
     private (double wall, double simulated, long steps, long frames)? _outcome;
     private bool _started;
 
-    private readonly record struct SceneLoad(int From, int To, double Ms);
+    private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb);
 
     public FrameStats(Engine engine)
     {
@@ -60,7 +61,7 @@ public sealed class FrameStats
         _firstFrame ??= sinceProcess;
         if (_sceneAtStart == 1) _firstMenuFrame ??= sinceProcess;
         if (_pendingLoadFrom >= 0 && !double.IsNaN(_lastPresent))
-            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0));
+            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0, Environment.WorkingSet / 1048576.0));
         _pendingLoadFrom = -1;
         _lastPresent = now;
     }
@@ -89,7 +90,7 @@ public sealed class FrameStats
         // A ride is measured to its outcome: after it the game stands frozen behind a dialog.
         if (e.Kind == "outcome" && _outcome is null)
             _outcome = (_clock.Elapsed.TotalSeconds - _firstStart, _engine.Time.RealTimeSinceStart, _engine.Time.StepCount, _engine.Time.FrameCount);
-        if (e.Kind == "script" && e.Name is "click" or "press" or "release" or "key" or "key-down" or "key-up") Settle();
+        if (e.Kind == "script" && e.Name is "click" or "press" or "release" or "key" or "key-down" or "key-up" or "wait") Settle();
     }
 
     private void Settle() => _settleFrom = _engine.Time.RealTimeSinceStart + SettleSeconds;
@@ -114,6 +115,7 @@ public sealed class FrameStats
             w.WriteNumber("scaled_seconds", Round(t.TimeSinceStart));
             w.WriteNumber("simulated_per_wall_second", Round(wall > 0 ? t.RealTimeSinceStart / wall : 0));
             w.WriteNumber("scene_loads", _engine.Scenes.LoadCount);
+            w.WriteNumber("rss_mb_at_exit", Math.Round(Environment.WorkingSet / 1048576.0, 1));
             w.WriteStartArray("loads");
             foreach (var l in _loads)
             {
@@ -121,6 +123,7 @@ public sealed class FrameStats
                 w.WriteNumber("from", l.From);
                 w.WriteNumber("to", l.To);
                 w.WriteNumber("ms", Round(l.Ms));
+                w.WriteNumber("rss_mb", Math.Round(l.RssMb, 1));
                 w.WriteEndObject();
             }
             w.WriteEndArray();
