@@ -29,8 +29,10 @@ public static class TrackRig
 
     private static void Bike(SceneObject bike, SceneObject? dummy, SceneObject? dummyCam)
     {
-        var right = SideCamera(bike, "Right", new Vector3(-5.5f, 1.4f, 3.5f));
-        var left = SideCamera(bike, "Left", new Vector3(5.5f, 1.4f, 3.5f));
+        // Well ahead and a little to the side: a loose rig turns only in the road's vertical plane (it
+        // ignores the sideways gap), so it films the bike coming at it and then flying past.
+        var right = SideCamera(bike, "Right", new Vector3(-4f, 3f, 24f));
+        var left = SideCamera(bike, "Left", new Vector3(4f, 3f, 24f));
         var stunt = Look(bike, bike, "StuntPlayer", StuntLayer);
         if (stunt is not null)
         {
@@ -56,7 +58,7 @@ public static class TrackRig
         var rig = bike.CreateChild(side + "CamRig");
         rig.Transform.LocalPosition = at;
         // The rig looks at the bike: once loose it keeps turning towards it, and the camera looks where the rig does.
-        rig.Transform.LocalRotation = MathEx.LookRotation(new Vector3(-at.X, -0.6f, -at.Z * 0.4f), Vector3.UnitY);
+        rig.Transform.LocalRotation = MathEx.LookRotation(new Vector3(-at.X, 0.6f - at.Y, -at.Z), Vector3.UnitY);
         var cam = rig.CreateChild(side + "Cam");
         cam.AddComponent<Camera>(c => { c.Depth = 1.5f; c.FieldOfView = 58f; });
         cam.SetActive(false);

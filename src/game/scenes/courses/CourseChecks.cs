@@ -28,7 +28,11 @@ public static class CourseChecks
                 case "fallzone": falls++; OnRoad(at + ".to", it.To); break;
                 case "checkpoint": checkpoints++; break;
                 case "automove": automoves++; break;
-                case "jump": OnRoad(at + ".landing", it.To); break;
+                case "jump":
+                    OnRoad(at + ".landing", it.To);
+                    // A loose side-camera rig turns only in the world's y-z plane, so it films a jump along z.
+                    if (MathF.Abs(line.At(it.At).Tangent.X) > 0.2f) problems.Add(at + ".at", "a jump's takeoff needs the road to run along the z axis there");
+                    break;
                 case "lastramp": OnRoad(at + ".timescaling", it.To); break;
                 case "spinners":
                     OnRoad(at + ".length", it.At + it.Length);

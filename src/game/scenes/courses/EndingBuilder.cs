@@ -25,17 +25,18 @@ public static class EndingBuilder
             for (int i = 0; i < colours.Length; i++)
             {
                 float a = MathF.Tau * i / colours.Length;
-                var burst = scene.CreateChild("fireworks" + i);
-                burst.Transform.Position = centre + new Vector3(MathF.Cos(a) * 9f, 12f + 3f * i, MathF.Sin(a) * 9f);
+                var burst = pivot.CreateChild("fireworks" + i);
+                burst.Transform.LocalPosition = new Vector3(MathF.Cos(a) * 10f, 9f + 2.5f * i, MathF.Sin(a) * 10f);
                 var colour = colours[i];
                 burst.AddComponent<ParticleSystem>(p =>
                 {
-                    p.EmissionRate = 30f; p.Lifetime = 1.6f; p.Speed = 7f; p.SpreadAngle = 180f; p.Gravity = new Vector3(0f, -4f, 0f);
-                    p.SizeAtBirth = 0.5f; p.SizeAtDeath = 0.1f; p.Additive = true; p.Seed = 11 + i;
+                    p.EmissionRate = 70f; p.Lifetime = 1.5f; p.Speed = 9f; p.SpreadAngle = 180f; p.Gravity = new Vector3(0f, -5f, 0f);
+                    p.SizeAtBirth = 1.3f; p.SizeAtDeath = 0.3f; p.Additive = true; p.Seed = 11 + i;
                     p.ColorAtBirth = colour; p.ColorAtDeath = colour.WithAlpha(0f); p.Capacity = 120;
                 });
             }
         }
+        scene.AddComponent<EndingFocus>(f => { f.Pivot = pivot.Transform; f.Camera = cam.Transform; f.Radius = e.Radius; f.Height = e.Height; });
         scene.SetActive(false);
         return scene;
     }

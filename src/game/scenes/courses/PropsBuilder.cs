@@ -62,8 +62,7 @@ public static class PropsBuilder
             island.Transform.Position = p;
             island.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, r.NextSingle() * MathF.Tau);
             c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 14), CourseMaterials.Grass, Vector3.Zero);
-            var rock = c.Prop(island, "rock", MeshBuilder.Sphere(size * 0.95f, 12, 8), CourseMaterials.Rock, new Vector3(0f, -size * 0.55f, 0f));
-            rock.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
+            c.Prop(island, "rock", IslandMesh.Rock(size * 1.02f, size * (1.1f + r.NextSingle() * 0.6f), r), CourseMaterials.Rock, new Vector3(0f, -0.7f, 0f));
             for (int k = 0; k < 3; k++)
             {
                 float a = r.NextSingle() * MathF.Tau, d = r.NextSingle() * size * 0.6f, h = 3f + r.NextSingle() * 4f;
@@ -81,8 +80,7 @@ public static class PropsBuilder
         island.Layer = CourseContext.PropsLayer;
         island.Transform.Position = top - Vector3.UnitY * 0.8f;
         c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 18), CourseMaterials.Grass, Vector3.Zero);
-        var rock = c.Prop(island, "rock", MeshBuilder.Sphere(size * 0.95f, 14, 9), CourseMaterials.Rock, new Vector3(0f, -size * 0.55f, 0f));
-        rock.Transform.LocalScale = new Vector3(1f, 1.2f, 1f);
+        c.Prop(island, "rock", IslandMesh.Rock(size * 1.02f, size * 1.4f, c.Random, 11), CourseMaterials.Rock, new Vector3(0f, -0.7f, 0f));
     }
 
     private static void Clouds(CourseContext c, SceneObject root, int count, Vector3 centre, float reach, float lowY, float highY)
