@@ -8,7 +8,7 @@ using Skyrail.Game.Frontend;
 // course being ridden) at a quality preset, captured once and drawn by Raylib-cs alone in a window of
 // the same size. Prints one JSON line with the game's figures from its own --bench file beside it.
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/draw -- \
-//     --scene menu|showroom|gameplay --quality 1|3|5 [--level N] [--game GAME.json] [--frames 600]
+//     --scene none|menu|showroom|gameplay --quality 1|3|5 [--level N] [--game GAME.json] [--frames 600]
 var opts = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) opts[args[i].TrimStart('-')] = args[i + 1];
 string Opt(string key, string fallback) => opts.TryGetValue(key, out var v) ? v : fallback;
@@ -25,6 +25,18 @@ if (!Raylib.IsWindowReady())
     return 1;
 }
 Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+if (where == "none")
+{
+    // The start-up and memory floor: a window and one cleared frame, nothing of the game.
+    Raylib.BeginDrawing();
+    Raylib.ClearBackground(Color.Black);
+    Raylib.EndDrawing();
+    double first = (DateTime.UtcNow - System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime()).TotalSeconds;
+    double rss = Environment.WorkingSet / 1048576.0;
+    Raylib.CloseWindow();
+    Console.WriteLine(new JsonObject { ["first_frame_seconds"] = Math.Round(first, 3), ["rss_mb"] = Math.Round(rss, 1) }.ToJsonString());
+    return 0;
+}
 var engine = SceneSetup.Build(where, level, quality, width, height);
 var list = DrawList.Capture(engine, width, height);
 var times = Replay.Run(list, warmup: 60, frames);
