@@ -168,9 +168,12 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
 
     protected override void OnFrame()
     {
-        if (Input.GetButtonDown("Back")) pause_game_play();
+        // The loading overlay covers the pause dialog and waits on scaled time, so a pause under it
+        // would freeze the overlay in place and leave nothing to press: the back key waits for it.
+        bool loading = loadingScreenObject.ActiveSelf;
+        if (!loading && Input.GetButtonDown("Back")) pause_game_play();
         // A pad that goes away mid-ride leaves the bike without a rider: hold the game as the pause key would.
-        if (_padLost)
+        if (_padLost && !loading)
         {
             _padLost = false;
             if (!pause_dailoug.ActiveSelf && !level_complete_or_fail_event) pause_game_play();
