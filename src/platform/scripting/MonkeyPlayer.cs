@@ -99,7 +99,9 @@ public sealed class MonkeyPlayer
         }
         if (Now - _homingSince > GiveUpSeconds)
         {
-            _engine.Log($"monkey: stuck in scene {_engine.Scenes.ActiveIndex} for {Now - _sceneSince:0} s");
+            var centre = new Vector2(_engine.Screen.Width / 2f, _engine.Screen.Height / 2f);
+            string top = UiSystem.Of(_engine).HitTest(centre)?.SceneObject.Path ?? "nothing";
+            _engine.Log($"monkey: stuck in scene {_engine.Scenes.ActiveIndex} for {Now - _sceneSince:0} s; {top} covers the middle of the screen");
             _engine.Quit(1);
             return;
         }
@@ -128,6 +130,7 @@ public sealed class MonkeyPlayer
             return;
         }
         Tap(at, seconds);
+        _engine.Trace.Write("monkey", "press", ("target", c.SceneObject.Path), ("seconds", seconds));
     }
 
     private int Tap(Vector2 at, double seconds)
