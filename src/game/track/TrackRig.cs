@@ -31,8 +31,8 @@ public static class TrackRig
     {
         // Well ahead and a little to the side: a loose rig turns only in the road's vertical plane (it
         // ignores the sideways gap), so it films the bike coming at it and then flying past.
-        var right = SideCamera(bike, "Right", new Vector3(-4f, 3f, 24f));
-        var left = SideCamera(bike, "Left", new Vector3(4f, 3f, 24f));
+        var right = SideCamera(bike, "Right", new Vector3(-4.5f, 4.5f, 40f));
+        var left = SideCamera(bike, "Left", new Vector3(4.5f, 4.5f, 40f));
         var stunt = Look(bike, bike, "StuntPlayer", StuntLayer);
         if (stunt is not null)
         {

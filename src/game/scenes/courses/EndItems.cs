@@ -32,7 +32,9 @@ public static class EndItems
         o.Layer = CourseContext.TriggerLayer;
         var size = new Vector3(w, 6f, it.Length);
         o.AddComponent<Skyrail.Platform.Physics.BoxCollider>(b => { b.Size = size; b.Center = new Vector3(0f, 2.5f, it.Length / 2f); b.IsTrigger = true; });
-        CourseShapes.Piece(o, "warning", MeshBuilder.Box(new Vector3(w, 0.1f, it.Length)), CourseMaterials.Danger, new Vector3(0f, 0.05f, it.Length / 2f));
+        // Marked only where it lies on the road; one hung out of sight below is a drop, not a sign.
+        if (MathF.Abs(it.Height) < 2f)
+            CourseShapes.Piece(o, "warning", MeshBuilder.Box(new Vector3(w, 0.1f, it.Length)), CourseMaterials.Danger, new Vector3(0f, 0.05f, it.Length / 2f));
     }
 
     public static void AutoMove(CourseContext c, ItemSpec it)
