@@ -59,4 +59,21 @@ public class CourseFileTests
         var (level2, line2) = CourseReader.Load(CourseLibrary.FileOf(2));
         Assert.True(line2.At(level2.Ride!.Points[^1].At).Tangent.Z > 0.99f);
     }
+
+    [Fact]
+    public void A_broken_course_in_the_game_is_one_log_line_and_a_level_that_still_plays()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"level-broken-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """{ "name": "x", "objective": "y", "road": { "segments": [ { "type": "straight" } ] }, "items": [ { "type": "nos" } ] }""");
+        try
+        {
+            using var rig = new CourseRig(autopilot: true, levels: 1, courses: (scene, n) => CourseLibrary.Build(scene, n, file));
+            var line = Assert.Single(rig.World.Logged, l => l.StartsWith("course not built", StringComparison.Ordinal));
+            Assert.Contains(Path.GetFileName(file) + ": road.segments[0].length: missing", line);
+            Assert.Contains("items[0].at: missing", line);
+            rig.Until(() => rig.Outcomes.Count > 0, 60);
+            Assert.Equal("complete", rig.Outcomes[0].Name);
+        }
+        finally { File.Delete(file); }
+    }
 }

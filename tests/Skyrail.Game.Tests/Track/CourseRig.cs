@@ -33,7 +33,6 @@ public sealed class CourseRig : IDisposable
             TrackRig.Equip(gph);
             if (autopilot) s.CreateObject("Autopilot").AddComponent<Autopilot>();
         }, prefs, _ => { });
-        _world.Engine.LogSink = null;
     }
 
     /// <summary>Levels from course texts given in the test, level N from <paramref name="json"/>[N − 1].</summary>

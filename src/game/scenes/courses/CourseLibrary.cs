@@ -24,11 +24,13 @@ public static class CourseLibrary
         }
     }
 
-    public static CourseLevel Build(Scene scene, int level)
+    public static CourseLevel Build(Scene scene, int level) => Build(scene, level, FileOf(level));
+
+    public static CourseLevel Build(Scene scene, int level, string file)
     {
         CourseSpec spec;
         RoadLine line;
-        try { (spec, line) = CourseReader.Load(FileOf(level)); }
+        try { (spec, line) = CourseReader.Load(file); }
         catch (CourseException e)
         {
             scene.Engine.Log("course not built: " + e.Message);
