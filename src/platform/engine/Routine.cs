@@ -20,6 +20,7 @@ internal sealed class Routine
     public IEnumerator Body = null!;
     public int Generation;
     public bool Running;
+    public bool Pooled;
     public RoutineWaitKind WaitKind;
     public double Until;
     public Func<bool>? Condition;

@@ -25,6 +25,7 @@ internal sealed class RoutineScheduler
     public RoutineHandle Start(Component owner, IEnumerator body)
     {
         var r = _pool.Count > 0 ? _pool.Pop() : new Routine();
+        r.Pooled = false;
         r.Generation++;
         r.Owner = owner;
         r.Body = body;
@@ -161,9 +162,16 @@ internal sealed class RoutineScheduler
             r.WaitKind = RoutineWaitKind.None;
             Advance(r);
         }
-        // Ended routines are in no list now, so their objects can be handed out again.
+        // Ended routines can be handed out again, but only once each, and not one that was put back
+        // in the waiting list before another routine stopped it in this pass: that one still sits there
+        // and goes to the pool from the next pass. Handed out twice, the second start took over the
+        // first one's object and the first routine never resumed.
         foreach (var r in _swap)
-            if (!r.Running) _pool.Push(r);
+        {
+            if (r.Running || r.Pooled || list.Contains(r)) continue;
+            r.Pooled = true;
+            _pool.Push(r);
+        }
         _swap.Clear();
         _ready.Clear();
     }
