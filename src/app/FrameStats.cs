@@ -29,7 +29,7 @@ public sealed class FrameStats
     private (double wall, double simulated, long steps, long frames)? _outcome;
     private bool _started;
 
-    private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb);
+    private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb, int Native);
 
     public FrameStats(Engine engine)
     {
@@ -61,7 +61,7 @@ public sealed class FrameStats
         _firstFrame ??= sinceProcess;
         if (_sceneAtStart == 1) _firstMenuFrame ??= sinceProcess;
         if (_pendingLoadFrom >= 0 && !double.IsNaN(_lastPresent))
-            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0, Environment.WorkingSet / 1048576.0));
+            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0, Environment.WorkingSet / 1048576.0, NativeResources.Total));
         _pendingLoadFrom = -1;
         _lastPresent = now;
     }
@@ -124,6 +124,8 @@ public sealed class FrameStats
                 w.WriteNumber("to", l.To);
                 w.WriteNumber("ms", Round(l.Ms));
                 w.WriteNumber("rss_mb", Math.Round(l.RssMb, 1));
+                // After the new scene's first frame: the old one's meshes, textures and voices must be gone.
+                w.WriteNumber("native_live", l.Native);
                 w.WriteEndObject();
             }
             w.WriteEndArray();

@@ -47,6 +47,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         var v = new RaylibVoice(Raylib.LoadAudioStream((uint)sampleRate, 32, (uint)channels), channels, this);
         _voices.Add(v);
+        Skyrail.Platform.Core.NativeResources.Acquired(Skyrail.Platform.Core.NativeKind.Voice);
         return v;
     }
 

@@ -29,5 +29,6 @@ internal sealed class RaylibVoice(AudioStream stream, int channels, RaylibAudioB
         _disposed = true;
         Raylib.UnloadAudioStream(stream);
         owner.Forget(this);
+        Skyrail.Platform.Core.NativeResources.Released(Skyrail.Platform.Core.NativeKind.Voice);
     }
 }

@@ -26,6 +26,7 @@ internal sealed unsafe class GpuCache : SceneSystem
         var parts = data.SplitForUpload();
         var uploaded = new Mesh[parts.Count];
         for (int i = 0; i < parts.Count; i++) uploaded[i] = Upload(parts[i]);
+        NativeResources.Acquired(NativeKind.Mesh, uploaded.Length);
         m = new GpuMesh(uploaded, data.Version);
         _meshes[data] = m;
         return m;
@@ -42,9 +43,10 @@ internal sealed unsafe class GpuCache : SceneSystem
         if (_textures.TryGetValue(data, out var t))
         {
             if (t.version == data.Version) return t.tex;
-            Raylib.UnloadTexture(t.tex);
+            Unload(t.tex);
         }
         var tex = Load(data);
+        if (tex.Id != Rlgl.GetTextureIdDefault()) NativeResources.Acquired(NativeKind.Texture);
         _textures[data] = (tex, data.Version);
         return tex;
     }
@@ -121,8 +123,14 @@ internal sealed unsafe class GpuCache : SceneSystem
     {
         foreach (var m in _meshes.Values) m.Unload();
         _meshes.Clear();
-        foreach (var (tex, _) in _textures.Values)
-            if (tex.Id != Rlgl.GetTextureIdDefault()) Raylib.UnloadTexture(tex);
+        foreach (var (tex, _) in _textures.Values) Unload(tex);
         _textures.Clear();
+    }
+
+    private static void Unload(Texture2D tex)
+    {
+        if (tex.Id == Rlgl.GetTextureIdDefault()) return;
+        Raylib.UnloadTexture(tex);
+        NativeResources.Released(NativeKind.Texture);
     }
 }

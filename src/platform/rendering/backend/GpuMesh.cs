@@ -17,5 +17,6 @@ internal sealed class GpuMesh
     public void Unload()
     {
         foreach (var p in Parts) Raylib.UnloadMesh(p);
+        Skyrail.Platform.Core.NativeResources.Released(Skyrail.Platform.Core.NativeKind.Mesh, Parts.Length);
     }
 }

@@ -116,6 +116,12 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         if (!hollow) Part(h - 0.5f, h - 0.5f, 1, 1, b.X + c, b.Y + c, mw, mh);
     }
 
+    /// <summary>
+    /// A scene's sprites are keyed by its own pixel objects, which never come back once it has gone:
+    /// kept, every level load left its textures on the card and their pixels in memory.
+    /// </summary>
+    public void ReleaseSprites() => _textures.Dispose();
+
     public void Dispose()
     {
         _fonts.Dispose();

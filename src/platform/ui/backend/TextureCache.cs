@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
 
 namespace Skyrail.Platform.Ui.Backend;
@@ -11,7 +12,7 @@ internal sealed class TextureCache : IDisposable
     public unsafe Texture2D? Get(TextureData data)
     {
         if (_loaded.TryGetValue(data, out var e) && e.version == data.Version) return e.tex;
-        if (e.tex.Id != 0) Raylib.UnloadTexture(e.tex);
+        if (e.tex.Id != 0) Unload(e.tex);
         Texture2D tex;
         if (data.Pixels is { } px)
         {
@@ -24,6 +25,7 @@ internal sealed class TextureCache : IDisposable
         else if (data.FilePath is { } path && File.Exists(path)) tex = Raylib.LoadTexture(path);
         else return null;
         if (tex.Id == 0) return null;
+        NativeResources.Acquired(NativeKind.InterfaceTexture);
         if (data.Smooth)
         {
             Raylib.GenTextureMipmaps(ref tex);
@@ -34,9 +36,16 @@ internal sealed class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>Frees every sprite; the ones still shown upload again on their next draw.</summary>
     public void Dispose()
     {
-        foreach (var (tex, _) in _loaded.Values) Raylib.UnloadTexture(tex);
+        foreach (var (tex, _) in _loaded.Values) Unload(tex);
         _loaded.Clear();
+    }
+
+    private static void Unload(Texture2D tex)
+    {
+        Raylib.UnloadTexture(tex);
+        NativeResources.Released(NativeKind.InterfaceTexture);
     }
 }

@@ -13,6 +13,7 @@ public static class UiBackend
     {
         var painter = new RaylibUiPainter(engine.Log);
         engine.SetService<IUiPainter>(painter);
+        engine.Scenes.Loaded += _ => painter.ReleaseSprites();
         UiSystem.Of(engine);
         return painter;
     }
