@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrail.Game.Track;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
 
@@ -6,7 +7,8 @@ namespace Skyrail.Game.Scenes.Courses;
 
 /// <summary>
 /// Centres the ending scene on the bike where it came to rest, so the circling camera and the fireworks
-/// frame the rider rather than a spot the course guessed.
+/// frame the rider rather than a spot the course guessed. A level that a ride ends frames the ride's
+/// bike, which is where the player last saw the rider.
 /// </summary>
 public sealed class EndingFocus : Component
 {
@@ -17,7 +19,9 @@ public sealed class EndingFocus : Component
 
     protected override void OnEnabled()
     {
-        if (Pivot is null || Camera is null || VehicleSpawnerBase.Instance?.CurrentVehicle is not { } bike) return;
+        if (Pivot is null || Camera is null || VehicleSpawnerBase.Instance?.CurrentVehicle is not { } player) return;
+        var dummy = player.GetComponent<FinishLineHandler>()?.dummyBike;
+        var bike = dummy is { ActiveInHierarchy: true } ? dummy : player;
         var centre = bike.Transform.Position;
         Pivot.Position = centre;
         var back = bike.Transform.Forward with { Y = 0f };
