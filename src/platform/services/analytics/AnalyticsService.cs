@@ -39,11 +39,23 @@ public sealed class AnalyticsService
         catch (Exception e) { Report(name, e); }
 
         if (FilePath is not { } path) return;
-        try { File.AppendAllText(path, Line(name), Utf8); }
+        try { Append(path, Line(name)); }
         catch (Exception e) { Report(name, e); }
     }
 
     private static readonly UTF8Encoding Utf8 = new(false);
+
+    // On a first run the preferences folder is made by the first stored value, which may come after
+    // the first events: the folder is made here too, or the start of the first run goes unrecorded.
+    private static void Append(string path, string line)
+    {
+        try { File.AppendAllText(path, line, Utf8); }
+        catch (DirectoryNotFoundException)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            File.AppendAllText(path, line, Utf8);
+        }
+    }
 
     private static string Line(string name)
     {
