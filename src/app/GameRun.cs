@@ -1,3 +1,4 @@
+using Skyrail.Game.Audio;
 using Skyrail.Game.Scenes;
 using Skyrail.Game.Track;
 using Skyrail.Platform.Audio;
@@ -13,6 +14,9 @@ public static class GameRun
     /// <param name="registerScenes">The scenes to run; the game's own unless a tool brings others.</param>
     public static int Run(Options options, Action<Engine>? registerScenes = null)
     {
+        // The game's sounds take a few hundred milliseconds to make on worker threads: begun first, they
+        // are ready by the time the window is open and the first scene wants them, whichever scene that is.
+        if (registerScenes is null) GameSounds.Warm();
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line));
         using var engine = new Engine(prefs, options.Headless);
