@@ -45,6 +45,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<Collider> _staticColliders = new();
     private readonly Dictionary<ulong, Collider> _shapeOwner = new();
     private readonly List<Collider> _colliderScratch = new();
+    private readonly HashSet<RigidBody> _recovered = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<IDynamicTreeProxy> _proxyScratch = new();
     private readonly PhysicsEventQueue _events = new();
@@ -162,6 +163,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         if (rb.World != this || rb.JBody is not { } jb) return;
         rb.StoreVelocity(jb.Velocity.ToV(), jb.AngularVelocity.ToV());
+        _recovered.Remove(rb);
         _colliderScratch.Clear();
         _colliderScratch.AddRange(rb.Colliders);
         foreach (var c in _colliderScratch)
@@ -511,7 +513,12 @@ public sealed class PhysicsWorld : SceneSystem
                 }
                 FindKinematicOverlaps(rb);
             }
-            else if (jb.IsActive) StepPose(rb, jb);
+            else if (jb.IsActive)
+            {
+                if (!IsFinite(jb)) Recover(rb, jb);
+                if ((rb.Constraints & RigidBodyConstraints.FreezePosition) != 0) HoldPosition(rb, jb);
+                StepPose(rb, jb);
+            }
             else
             {
                 rb.PrevPosition = rb.CurrPosition;
@@ -520,6 +527,42 @@ public sealed class PhysicsWorld : SceneSystem
         }
         Triggers.EndStep(_events);
         Contacts.EndStep(_events);
+    }
+
+    /// <summary>The locked world axes keep the place and lose the speed that the step gave them.</summary>
+    private static void HoldPosition(RigidBody rb, JBody jb)
+    {
+        var c = rb.Constraints;
+        var p = jb.Position;
+        var v = jb.Velocity;
+        var held = rb.CurrPosition;
+        if ((c & RigidBodyConstraints.FreezePositionX) != 0) { p.X = held.X; v.X = 0f; }
+        if ((c & RigidBodyConstraints.FreezePositionY) != 0) { p.Y = held.Y; v.Y = 0f; }
+        if ((c & RigidBodyConstraints.FreezePositionZ) != 0) { p.Z = held.Z; v.Z = 0f; }
+        jb.Position = p;
+        jb.Velocity = v;
+    }
+
+    private static bool IsFinite(JBody jb)
+        => float.IsFinite(jb.Position.X + jb.Position.Y + jb.Position.Z)
+        && float.IsFinite(jb.Velocity.X + jb.Velocity.Y + jb.Velocity.Z)
+        && float.IsFinite(jb.AngularVelocity.X + jb.AngularVelocity.Y + jb.AngularVelocity.Z)
+        && float.IsFinite(jb.Orientation.X + jb.Orientation.Y + jb.Orientation.Z + jb.Orientation.W);
+
+    /// <summary>
+    /// The solver now and then hands back a body of not-a-number (seen with a spinning drum, its axes
+    /// locked, climbing a barrier), and the next step's collision tests throw on it for good: the body
+    /// is put back at rest where the last good step left it.
+    /// </summary>
+    private void Recover(RigidBody rb, JBody jb)
+    {
+        jb.Position = rb.CurrPosition.ToJ();
+        jb.Orientation = rb.CurrRotation.ToJ();
+        jb.Velocity = JVector.Zero;
+        jb.AngularVelocity = JVector.Zero;
+        // Its cached contacts hold the bad impulses too and would warm-start the solver back into them.
+        jb.ClearContactCache();
+        if (_recovered.Add(rb)) Engine.Log($"physics: {rb.SceneObject.Name} left the numbers; put back at rest");
     }
 
     private static void StepPose(RigidBody rb, JBody jb)

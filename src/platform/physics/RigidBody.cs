@@ -286,12 +286,14 @@ public sealed class RigidBody : Component
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    /// <summary>
+    /// The turning locks go to the solver; the moving locks are held by the world after each step. Locked
+    /// in the solver, a moving axis leaves contacts whose friction lies along it with no mass at all (a
+    /// drum locked along z, pressed on a barrier, drew not-a-number from it within minutes).
+    /// </summary>
     internal static MotionAxes ToMotionAxes(RigidBodyConstraints c)
     {
         var m = MotionAxes.All;
-        if ((c & RigidBodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
-        if ((c & RigidBodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
-        if ((c & RigidBodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
         if ((c & RigidBodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
         if ((c & RigidBodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
         if ((c & RigidBodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;

@@ -22,6 +22,26 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void A_body_that_a_step_leaves_not_a_number_is_put_back_at_rest_where_it_was_and_the_world_goes_on()
+    {
+        using var engine = PhysicsScene.Empty();
+        engine.Ground();
+        var rb = engine.Body(new Vector3(0f, 3f, 0f));
+        var other = engine.Body(new Vector3(5f, 3f, 0f));
+        engine.Steps(5);
+        var before = rb.Transform.Position;
+
+        rb.JBody!.Velocity = new Jitter2.LinearMath.JVector(float.NaN, 0f, 0f);
+        engine.Steps(1);
+        Assert.Equal(before, rb.Transform.Position);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+
+        engine.Advance(2);
+        Assert.InRange(rb.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(other.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
     public void Kinematic_freezes_a_falling_body_where_it_is_and_dynamic_resumes_it_at_rest()
     {
         using var engine = PhysicsScene.Empty();
@@ -107,6 +127,23 @@ public class RigidBodyTests
         engine.Steps(25);
         Assert.True(rb.Transform.Position.Y < 9.5f, "it falls once Y is free");
         Assert.True(MathF.Abs(rb.Transform.Rotation.W) < 0.99f, "it turns once rotation is free");
+    }
+
+    [Fact]
+    public void A_body_locked_along_an_axis_keeps_its_place_on_it_when_another_runs_into_it_there()
+    {
+        using var engine = PhysicsScene.Empty();
+        engine.Ground();
+        var held = engine.Body(new Vector3(0f, 0.5f, 0f), "held", mass: 60f);
+        held.Constraints = RigidBodyConstraints.FreezePositionZ | RigidBodyConstraints.FreezeRotationX | RigidBodyConstraints.FreezeRotationY;
+        var thrown = engine.Body(new Vector3(0.3f, 0.5f, -4f), "thrown", mass: 200f);
+        thrown.Velocity = new Vector3(0f, 0f, 12f);
+        engine.Advance(1);
+
+        Assert.True(thrown.Transform.Position.Z < 0f, "the thrown body stops against it");
+        Assert.Equal(0f, held.Transform.Position.Z);
+        Assert.Equal(0f, held.Velocity.Z);
+        Assert.True(float.IsFinite(held.Transform.Position.X) && float.IsFinite(held.Velocity.X));
     }
 
     [Theory]
