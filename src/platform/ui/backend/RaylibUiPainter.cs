@@ -5,11 +5,15 @@ using Skyrail.Platform.Rendering;
 namespace Skyrail.Platform.Ui.Backend;
 
 /// <summary>Draws interface graphics with Raylib in screen pixels.</summary>
-public sealed class RaylibUiPainter : IUiPainter, IDisposable
+public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures = new();
     private readonly List<string> _lines = new();
+    private readonly Utf8Texts _utf8 = new();
+    private Func<string, float>? _measure;
+    private Font _measureFont;
+    private float _measureSize, _measureSpacing;
 
     public RaylibUiPainter(Action<string> log) => _fonts = new FontCache(log);
 
@@ -68,7 +72,8 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
     {
         if (pixelSize < 1f) return;
         var (font, spacing) = _fonts.Get(weight, pixelSize);
-        TextLayout.Lines(text, wrap ? box.Width : float.MaxValue, s => Raylib.MeasureTextEx(font, s, pixelSize, spacing).X, _lines);
+        (_measureFont, _measureSize, _measureSpacing) = (font, pixelSize, spacing);
+        TextLayout.Lines(text, wrap ? box.Width : float.MaxValue, _measure ??= Measure, _lines);
         float lineHeight = pixelSize * 1.18f;
         float total = lineHeight * (_lines.Count - 1) + pixelSize;
         int col = (int)align % 3, row = (int)align / 3;
@@ -76,11 +81,21 @@ public sealed class RaylibUiPainter : IUiPainter, IDisposable
         var c = C(color);
         foreach (var line in _lines)
         {
-            float w = Raylib.MeasureTextEx(font, line, pixelSize, spacing).X;
-            float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) * 0.5f, _ => box.Right - w };
-            Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, spacing, c);
+            fixed (byte* utf8 = _utf8.Of(line))
+            {
+                float w = Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing).X;
+                float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) * 0.5f, _ => box.Right - w };
+                Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, spacing, c);
+            }
             y += lineHeight;
         }
+    }
+
+    // One delegate for the line breaker, reading the font of the text being laid out, instead of a
+    // closure over it for every text of every frame.
+    private float Measure(string s)
+    {
+        fixed (byte* utf8 = _utf8.Of(s)) return Raylib.MeasureTextEx(_measureFont, (sbyte*)utf8, _measureSize, _measureSpacing).X;
     }
 
     public void Flush() => Rlgl.DrawRenderBatchActive();
