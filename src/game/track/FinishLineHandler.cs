@@ -102,7 +102,9 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
     {
         var gph = CurrentLevel.Controller;
         pickup.SetActive(false);
-        GameConstant.SetNos(GameConstant.GetNos() + 1);
+        // A store edited up to the top of the range would wrap negative and lose every charge.
+        int held = GameConstant.GetNos();
+        GameConstant.SetNos(held == int.MaxValue ? held : held + 1);
         if (gph.boostButton.GetComponent<UiButton>() is { } button) button.Interactable = true;
         gph.BoostFiller.FillAmount = 1f;
         Sound?.nosPickUpSound();

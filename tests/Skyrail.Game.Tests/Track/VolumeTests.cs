@@ -97,4 +97,15 @@ public class VolumeTests
         Assert.Equal(1f, rig.Gph.BoostFiller.FillAmount);
         Assert.False(pickup.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue)]
+    public void A_pickup_at_the_top_of_the_range_keeps_the_charges(int held, int after)
+    {
+        using var rig = new CourseRig(nos: held, courses: CourseRig.Fixture(CourseFixtures.Straight));
+        rig.Spawned();
+        rig.Into(rig.InLevel("NosPickUp"));
+        Assert.Equal(after, rig.Engine.Prefs.GetInt(PrefsKeys.Nos, 0));
+    }
 }
