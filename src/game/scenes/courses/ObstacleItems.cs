@@ -49,20 +49,22 @@ public static class ObstacleItems
     {
         float w = c.Width(it.At);
         var group = c.Place("Spinners", it.At);
-        var size = new Vector3(0.5f, 2.6f, it.Length);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var barrier = group.CreateChild("SideBarrier");
-            barrier.Layer = CourseContext.RoadLayer;
-            // Over the rail, its inner face at the road's edge, so it gives the bike no end to run into.
-            barrier.Transform.LocalPosition = new Vector3(side * (w / 2f + 0.25f), size.Y / 2f, it.Length / 2f);
-            barrier.AddComponent<BoxCollider>(b => b.Size = size);
-            barrier.AddComponent<SideBarrier>();
-            CourseContext.Show(barrier, MeshBuilder.Box(size), CourseMaterials.Obstacle);
-        }
+        // A pair of barriers for each drum: a barrier rests after it sends one drum back, and a second
+        // drum meeting it in that rest would press on it for good.
+        var size = new Vector3(0.5f, 2.6f, it.Length / it.Count);
         for (int k = 0; k < it.Count; k++)
         {
             float along = it.Length * (k + 0.5f) / it.Count;
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var barrier = group.CreateChild("SideBarrier");
+                barrier.Layer = CourseContext.RoadLayer;
+                // Over the rail, its inner face at the road's edge, so it gives the bike no end to run into.
+                barrier.Transform.LocalPosition = new Vector3(side * (w / 2f + 0.25f), size.Y / 2f, along);
+                barrier.AddComponent<BoxCollider>(b => b.Size = size);
+                barrier.AddComponent<SideBarrier>();
+                CourseContext.Show(barrier, MeshBuilder.Box(size), CourseMaterials.Obstacle);
+            }
             float across = (k % 2 == 0 ? -1f : 1f) * w / 4f;
             var drum = group.CreateChild("Drum");
             drum.Layer = CourseContext.PropsLayer;
