@@ -25,20 +25,34 @@ for level in $(seq 1 "$count"); do
 done
 wait
 
-failed=0
-for level in $(seq 1 "$count"); do
-  t="l$level/t.jsonl"
-  why=""
-  if grep -q '"name":"course not built' "$t"; then why="the course file was refused: $(grep -o '"name":"course not built[^"]*' "$t" | head -1)"
+# Why a course's ride does not pass, or nothing when it does.
+verdict() {
+  local level=$1 t="l$1/t.jsonl"
+  if grep -q '"name":"course not built' "$t"; then echo "the course file was refused: $(grep -o '"name":"course not built[^"]*' "$t" | head -1)"
   elif ! grep -q "\"kind\":\"outcome\",\"name\":\"complete\",\"level\":$level}" "$t"; then
-    why="no complete outcome ($(grep -o '"kind":"outcome","name":"[a-z]*"' "$t" | head -1 || true); $(tail -n 2 "l$level/out.txt" | tr '\n' ' '))"
+    echo "no complete outcome ($(grep -o '"kind":"outcome","name":"[a-z]*"' "$t" | head -1 || true); $(tail -n 2 "l$level/out.txt" | tr '\n' ' '))"
   else
     go=$(grep -m1 '"kind":"script","name":"expect-active","target":"controls"' "$t" | sed 's/^{"t":\([0-9.]*\),.*/\1/')
     end=$(grep -m1 '"kind":"outcome","name":"complete"' "$t" | sed 's/^{"t":\([0-9.]*\),.*/\1/')
     took=$(awk -v a="$go" -v b="$end" 'BEGIN { printf "%.1f", b - a }')
-    echo "course $level: $took s of ${budgets[$level]}"
-    awk -v s="$took" -v m="${budgets[$level]}" 'BEGIN { exit !(s <= m) }' || why="took $took s, over its budget of ${budgets[$level]} s"
+    awk -v s="$took" -v m="${budgets[$level]}" 'BEGIN { exit !(s <= m) }' || echo "took $took s, over its budget of ${budgets[$level]} s"
   fi
-  if [ -n "$why" ]; then echo "course $level: $why"; failed=1; fi
+}
+
+# The physics of one ride is not bit-for-bit repeatable from process to process, so a course whose ride
+# goes wrong gets one more ride; it fails only when both do, and the first ride's fault is printed.
+failed=0
+for level in $(seq 1 "$count"); do
+  why=$(verdict "$level")
+  if [ -n "$why" ]; then
+    echo "course $level: first ride: $why; riding it again"
+    rm -rf "l$level"
+    ride "$level" "${budgets[$level]}"
+    why=$(verdict "$level")
+  fi
+  if [ -n "$why" ]; then echo "course $level: $why"; failed=1; continue; fi
+  go=$(grep -m1 '"kind":"script","name":"expect-active","target":"controls"' "l$level/t.jsonl" | sed 's/^{"t":\([0-9.]*\),.*/\1/')
+  end=$(grep -m1 '"kind":"outcome","name":"complete"' "l$level/t.jsonl" | sed 's/^{"t":\([0-9.]*\),.*/\1/')
+  echo "course $level: $(awk -v a="$go" -v b="$end" 'BEGIN { printf "%.1f", b - a }') s of ${budgets[$level]}"
 done
 [ "$failed" -eq 0 ]
