@@ -15,8 +15,8 @@ namespace Skyrail.Game.Scenes;
 /// </summary>
 public static class MenuSceneBuilder
 {
-    /// <summary>What each bike costs, by vehicle index; bike 0 is free. About two courses' pay per step.</summary>
-    public static readonly int[] BikePrices = [0, 4000, 8000, 14000, 22000, 30000];
+    /// <summary>What each bike costs, by vehicle index, as the catalogue prices it; bike 0 is free whatever it says.</summary>
+    public static readonly int[] BikePrices = BikeCatalogue.Bikes.Select((b, i) => i == 0 ? 0 : b.Price).ToArray();
 
     public const int StoreVideoReward = 500;
 

@@ -41,6 +41,9 @@ public static class BikeFactory
         ControllerSounds(root, controller);
         root.AddComponent<StuntDetector>();
         root.AddComponent<VehicleDebug>();
+        // A soft patch on the road under the bike: it shows how high a jump flies and where it will land.
+        root.AddComponent<BlobShadow>(s => { s.Width = 0.9f; s.Length = 2.1f; s.Strength = 0.6f; s.MaxHeight = 16f; s.GroundMask = 1 << Layers.NameToLayer("Road"); });
+        LandingDust.Fit(root, -Wheelbase / 2f, -RideHeight);
         var model = BikeLooks.Build(root, spec, wheels.front, wheels.rear);
         model.TopSpeed = spec.TopSpeed;
         return root;

@@ -13,4 +13,7 @@ public sealed class BikeLook
     [JsonPropertyName("forkRake")] public float ForkRake { get; init; } = 25f;
     [JsonPropertyName("exhausts")] public int Exhausts { get; init; } = 1;
     [JsonPropertyName("fairing")] public bool Fairing { get; init; }
+
+    /// <summary>One of <see cref="BikeStyle.All"/>: dirt, street, rally, sport, cruiser or rocket.</summary>
+    [JsonPropertyName("style")] public string Style { get; init; } = "street";
 }

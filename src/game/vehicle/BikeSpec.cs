@@ -25,6 +25,9 @@ public sealed class BikeSpec
     /// <summary>Size of the motor's boost tank.</summary>
     [JsonPropertyName("boostCapacity")] public float BoostCapacity { get; init; }
 
+    /// <summary>Coins to unlock it in the showroom; the first bike is free.</summary>
+    [JsonPropertyName("price")] public int Price { get; init; }
+
     [JsonPropertyName("rider")] public RiderLook Rider { get; init; } = new();
     [JsonPropertyName("look")] public BikeLook Look { get; init; } = new();
 }
