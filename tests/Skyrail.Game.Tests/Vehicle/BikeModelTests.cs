@@ -30,6 +30,17 @@ public class BikeModelTests
         Assert.NotEqual(restingRider, model.Rider.LocalRotation);
     }
 
+    [Theory]
+    [InlineData(0.7f, false)]
+    [InlineData(4f, true)]
+    public void Dust_rises_where_the_bike_lands_after_a_flight_and_not_while_it_stands(float dropFrom, bool dust)
+    {
+        using var rig = new BikeRig(s => TestCourse.Road(s, 40f, 100f), at: new System.Numerics.Vector3(0f, dropFrom, 0f));
+        var puff = rig.Bike.GetComponent<LandingDust>()!.Dust!;
+        rig.Engine.Advance(1.5);
+        Assert.Equal(dust, puff.TotalEmitted > 0);
+    }
+
     [Fact]
     public void No_two_bikes_of_the_catalogue_share_a_shape()
     {

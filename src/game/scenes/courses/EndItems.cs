@@ -11,9 +11,10 @@ public static class EndItems
     public static SceneObject Finish(CourseContext c, ItemSpec it)
     {
         float w = c.Width(it.At);
-        c.Volume(TrackTags.FinishTrigger, it.At, new Vector3(w + 2f, 5f, 3f));
+        var volume = c.Volume(TrackTags.FinishTrigger, it.At, new Vector3(w + 2f, 5f, 3f));
         var gate = c.Place("finishGate", it.At + 3f);
         CourseShapes.Arch(c, gate, "gate", w, 7f, CourseMaterials.Post, CourseMaterials.Flag);
+        FinishConfetti.Fit(volume, gate, w, 7f);
         var cam = c.Place("endCamera1", it.At + 30f, -(w / 2f + 7f), 4.5f);
         cam.Transform.LookAt(c.Line.At(it.At + 6f).At(0f, 1f));
         cam.AddComponent<Camera>(k => { k.Depth = 2f; k.FieldOfView = 55f; });

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Skyrail.Platform.Core;
+using Skyrail.Platform.Physics;
+using Skyrail.Platform.Rendering;
+
+namespace Skyrail.Game.Track;
+
+/// <summary>
+/// Confetti from the finish gate's bar the moment the player rides through the finish volume: a burst
+/// in four colours that flutters down over the road. Once per run.
+/// </summary>
+public sealed class FinishConfetti : Component
+{
+    private static readonly Rgba[] Colours = [Rgba.FromHex(0xFF4D5E), Rgba.FromHex(0xFFC933), Rgba.FromHex(0x2EC4FF), Rgba.FromHex(0x3DDC84)];
+
+    public List<ParticleSystem> Emitters = new();
+    private bool _fired;
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (_fired || !TrackTags.Is(other.SceneObject.Tag, TrackTags.Player)) return;
+        _fired = true;
+        foreach (var e in Emitters) e.Play();
+    }
+
+    /// <summary>Emitters along the bar of a gate <paramref name="height"/> tall over a road of <paramref name="width"/>, on <paramref name="volume"/>.</summary>
+    public static void Fit(SceneObject volume, SceneObject gate, float width, float height)
+    {
+        var confetti = volume.AddComponent<FinishConfetti>();
+        for (int i = 0; i < Colours.Length; i++)
+        {
+            var o = gate.CreateChild("confetti" + i);
+            o.Transform.LocalPosition = new Vector3((i - 1.5f) * width / 4f, height - 0.6f, 0f);
+            // Out of the bar, a little up and back towards the coming bike, then down.
+            o.Transform.LocalRotation = MathEx.FromEuler(-60f, 180f, 0f);
+            var colour = Colours[i];
+            confetti.Emitters.Add(o.AddComponent<ParticleSystem>(p =>
+            {
+                p.PlayOnEnable = false; p.BurstOnPlay = 45; p.EmissionRate = 30f; p.Duration = 1.2f; p.Capacity = 90;
+                p.Lifetime = 3.2f; p.Speed = 7f; p.SpreadAngle = 55f; p.Drag = 1.3f; p.Gravity = new Vector3(0f, -3.2f, 0f);
+                p.SizeAtBirth = 0.22f; p.SizeAtDeath = 0.18f; p.Seed = 40 + i;
+                p.ColorAtBirth = colour; p.ColorAtDeath = colour.WithAlpha(0.2f);
+            }));
+        }
+    }
+}
