@@ -61,14 +61,15 @@ public static class PropsBuilder
             island.Layer = CourseContext.PropsLayer;
             island.Transform.Position = p;
             island.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, r.NextSingle() * MathF.Tau);
-            c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 14), CourseMaterials.Grass, Vector3.Zero);
-            c.Prop(island, "rock", IslandMesh.Rock(size * 1.02f, size * (1.1f + r.NextSingle() * 0.6f), r), CourseMaterials.Rock, new Vector3(0f, -0.7f, 0f));
+            var tint = c.Spec.Props.Tint;
+            c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 14, tint.Grass), CourseMaterials.Grass, Vector3.Zero);
+            c.Prop(island, "rock", PropsTint.Over(IslandMesh.Rock(size * 1.02f, size * (1.1f + r.NextSingle() * 0.6f), r), tint.Rock), CourseMaterials.Rock, new Vector3(0f, -0.7f, 0f));
             for (int k = 0; k < 3; k++)
             {
                 float a = r.NextSingle() * MathF.Tau, d = r.NextSingle() * size * 0.6f, h = 3f + r.NextSingle() * 4f;
                 var at = new Vector3(MathF.Cos(a) * d, 0.8f + h / 2f, MathF.Sin(a) * d);
                 c.Prop(island, "trunk", MeshBuilder.Cylinder(0.35f, h, 6), CourseMaterials.Plank, at);
-                c.Prop(island, "crown", MeshBuilder.Sphere(1.8f + r.NextSingle(), 8, 6), CourseMaterials.Grass, at + new Vector3(0f, h / 2f + 1.2f, 0f));
+                c.Prop(island, "crown", MeshBuilder.Sphere(1.8f + r.NextSingle(), 8, 6, tint.Grass), CourseMaterials.Grass, at + new Vector3(0f, h / 2f + 1.2f, 0f));
             }
         }
     }
@@ -79,8 +80,9 @@ public static class PropsBuilder
         var island = parent.CreateChild("island");
         island.Layer = CourseContext.PropsLayer;
         island.Transform.Position = top - Vector3.UnitY * 0.8f;
-        c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 18), CourseMaterials.Grass, Vector3.Zero);
-        c.Prop(island, "rock", IslandMesh.Rock(size * 1.02f, size * 1.4f, c.Random, 11), CourseMaterials.Rock, new Vector3(0f, -0.7f, 0f));
+        var tint = c.Spec.Props.Tint;
+        c.Prop(island, "grass", MeshBuilder.Cylinder(size, 1.6f, 18, tint.Grass), CourseMaterials.Grass, Vector3.Zero);
+        c.Prop(island, "rock", PropsTint.Over(IslandMesh.Rock(size * 1.02f, size * 1.4f, c.Random, 11), tint.Rock), CourseMaterials.Rock, new Vector3(0f, -0.7f, 0f));
     }
 
     private static void Clouds(CourseContext c, SceneObject root, int count, Vector3 centre, float reach, float lowY, float highY)
@@ -98,7 +100,7 @@ public static class PropsBuilder
             for (int k = 0; k < puffs; k++)
             {
                 float s = 6f + r.NextSingle() * 7f;
-                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 10, 6), CourseMaterials.Cloud,
+                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 10, 6, c.Spec.Props.Tint.Clouds), CourseMaterials.Cloud,
                     new Vector3((k - puffs / 2f) * s * 1.1f, r.NextSingle() * 3f, (r.NextSingle() - 0.5f) * s));
                 puff.Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
             }
@@ -138,7 +140,7 @@ public static class PropsBuilder
         {
             float w = 10f + r.NextSingle() * 22f, h = 12f + r.NextSingle() * r.NextSingle() * 110f;
             var at = new Vector3((r.NextSingle() - 0.5f) * span * 0.9f, h / 2f, (r.NextSingle() - 0.5f) * span * 0.9f);
-            c.Prop(city, "tower", MeshBuilder.Box(new Vector3(w, h, w * (0.6f + r.NextSingle() * 0.8f))), CourseMaterials.City, at);
+            c.Prop(city, "tower", MeshBuilder.Box(new Vector3(w, h, w * (0.6f + r.NextSingle() * 0.8f)), c.Spec.Props.Tint.City), CourseMaterials.City, at);
         }
     }
 }
