@@ -15,17 +15,20 @@ internal static class GameplayDialogs
 {
     private static readonly Vector2 Wide = new(380, 110);
 
+    // Pause and the two outcomes bring the large banner up in the right third of the screen: their panels sit left of it.
+    private const float BesideBanner = -330f;
+
     public static void Build(Scene scene, GamePlayScript_Handler gph, string levelTitle)
     {
         var canvas = UiFactory.Canvas(scene, "DialogCanvas", sortOrder: 20).SceneObject;
 
-        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 580), UiTheme.Accent);
+        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 580), UiTheme.Accent, BesideBanner);
         Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 320)).Click += gph.resume_game_play;
         Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 460)).Click += gph.restart_game_play;
         Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 460)).Click += gph.home;
         gph.pause_dailoug = pause;
 
-        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 690), UiTheme.Gold);
+        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 690), UiTheme.Gold, BesideBanner);
         Reward(complete.GetChild(0));
         Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 420)).Click += gph.next_button_pressed;
         Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 555)).Click += gph.goToVehicleSelection;
@@ -35,7 +38,7 @@ internal static class GameplayDialogs
         complete.AddComponent<LevelCompleteDialog>();
         gph.level_complete = complete;
 
-        var fail = Dialog(canvas, "level_fail", "LEVEL FAILED", "Off the rails! Try the run again.", new(900, 560), UiTheme.Danger);
+        var fail = Dialog(canvas, "level_fail", "LEVEL FAILED", "Off the rails! Try the run again.", new(900, 560), UiTheme.Danger, BesideBanner);
         Action(fail, "RestartButton", "RETRY", Icons.Restart, UiTheme.Accent, new(0, 320)).Click += gph.restart_game_play;
         Action(fail, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(0, 450)).Click += gph.home;
         fail.AddComponent<AudioListener>();
@@ -60,10 +63,10 @@ internal static class GameplayDialogs
     }
 
     /// <summary>A dimmed screen with a panel: a heading, a line under it, then the actions.</summary>
-    private static SceneObject Dialog(SceneObject canvas, string name, string heading, string line, Vector2 size, Rgba accent)
+    private static SceneObject Dialog(SceneObject canvas, string name, string heading, string line, Vector2 size, Rgba accent, float shift = 0f)
     {
         var dialog = UiFactory.Blocker(canvas, name).SceneObject;
-        var panel = UiFactory.Panel(dialog, "Panel", Anchor.Center, Vector2.Zero, size).SceneObject;
+        var panel = UiFactory.Panel(dialog, "Panel", Anchor.Center, new(shift, 0), size).SceneObject;
         var rule = UiFactory.Image(panel, "Rule", Anchor.Top, new(0, 140), new(160, 6), accent);
         rule.CornerRadius = 3f;
         var title = UiFactory.Text(panel, "Heading", heading, Anchor.Top, new(0, 50), new(size.X - 80, 90), 72, weight: FontWeight.Bold, color: accent);
