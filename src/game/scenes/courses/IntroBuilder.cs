@@ -14,10 +14,13 @@ public static class IntroBuilder
     public static SceneObject Build(CourseContext c, IntroSpec intro)
     {
         var cut = c.Root.CreateChild("cutscene");
+        var shots = intro.Shots.Select((_, i) => cut.CreateChild("shot" + i)).ToList();
+        // The shot player cuts between the first three children, so the glide marks come after them.
+        var marks = cut.CreateChild("marks");
         for (int i = 0; i < intro.Shots.Count; i++)
         {
             var shot = intro.Shots[i];
-            var o = cut.CreateChild("shot" + i);
+            var o = shots[i];
             var (from, _) = c.Resolve(shot.From);
             var (look, _) = c.Resolve(shot.Look);
             o.Transform.Position = from;
@@ -26,7 +29,7 @@ public static class IntroBuilder
             if (shot.To is { } toPlace)
             {
                 var (to, _) = c.Resolve(toPlace);
-                var mark = cut.CreateChild("shot" + i + "End");
+                var mark = marks.CreateChild("shot" + i + "End");
                 mark.Transform.Position = to;
                 mark.Transform.LookAt(look);
                 o.AddComponent<CameraTweener>(t => { t.positions = [mark.Transform]; t.camera = o.Transform; });
