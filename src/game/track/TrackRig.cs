@@ -29,10 +29,11 @@ public static class TrackRig
 
     private static void Bike(SceneObject bike, SceneObject? dummy, SceneObject? dummyCam)
     {
-        // Well ahead and a little to the side: a loose rig turns only in the road's vertical plane (it
-        // ignores the sideways gap), so it films the bike coming at it and then flying past.
-        var right = SideCamera(bike, "Right", new Vector3(-4.5f, 4.5f, 40f));
-        var left = SideCamera(bike, "Left", new Vector3(4.5f, 4.5f, 40f));
+        // Beside the bike and a little behind it: a loose rig turns only in the road's vertical plane (it
+        // ignores the sideways gap) and glides after the bike, so its camera, turned in towards the road
+        // ahead, keeps the flying bike in the frame from the lip to the landing.
+        var right = SideCamera(bike, "Right", new Vector3(-9f, 2.5f, -3f));
+        var left = SideCamera(bike, "Left", new Vector3(9f, 2.5f, -3f));
         var stunt = Look(bike, bike, "StuntPlayer", StuntLayer);
         if (stunt is not null)
         {
@@ -57,9 +58,10 @@ public static class TrackRig
     {
         var rig = bike.CreateChild(side + "CamRig");
         rig.Transform.LocalPosition = at;
-        // The rig looks at the bike: once loose it keeps turning towards it, and the camera looks where the rig does.
-        rig.Transform.LocalRotation = MathEx.LookRotation(new Vector3(-at.X, 0.6f - at.Y, -at.Z), Vector3.UnitY);
+        // The rig faces along the road, as it will once loose; the camera in it looks in at the road a
+        // little ahead of the bike.
         var cam = rig.CreateChild(side + "Cam");
+        cam.Transform.LocalRotation = MathEx.LookRotation(new Vector3(-at.X, 0.8f - at.Y, 14f - at.Z), Vector3.UnitY);
         cam.AddComponent<Camera>(c => { c.Depth = 1.5f; c.FieldOfView = 58f; });
         cam.SetActive(false);
         return cam;

@@ -74,7 +74,7 @@ public static class GateItems
     {
         float w = c.Width(it.At);
         var takeoff = c.Volume("Takeoff", it.At, new Vector3(w + 2f, 6f, 3f), it.Offset, it.Height - 0.5f);
-        takeoff.AddComponent<JumpAnimation>(j => j.isStart = true);
+        takeoff.AddComponent<JumpAnimation>(j => { j.isStart = true; j.speed = 2f; });
         // Tall, so a bike that flies high over the landing still passes through it.
         var landing = c.Volume("Landing", it.To, new Vector3(c.Width(it.To) + 8f, 34f, 4f), 0f, -6f);
         landing.AddComponent<JumpAnimation>(j => j.isStart = false);
