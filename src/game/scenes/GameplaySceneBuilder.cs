@@ -14,8 +14,8 @@ using Skyrail.Platform.Rendering;
 namespace Skyrail.Game.Scenes;
 
 /// <summary>
-/// The gameplay scene: the controller and everything its fields name — the level roots (entry 0 holds
-/// none), their spawn points and objectives, the cameras, the spawner with the six bikes, the riding
+/// The gameplay scene: the controller and everything its fields name — the root of the level played
+/// (the other entries hold none), its spawn point and objective, the cameras, the spawner with the six bikes, the riding
 /// screen and the dialogs. The sound manager and the wallet come along when the run started here.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -25,7 +25,7 @@ public static class GameplaySceneBuilder
     public static void Build(Scene scene) => Courses.CourseScene.Build(scene);
 
     /// <param name="levels">How many level roots the scene holds.</param>
-    /// <param name="course">Builds level N's root (inactive), its spawn point and its objective.</param>
+    /// <param name="course">Builds level N's root (inactive), its spawn point and its objective; called for the played level only.</param>
     public static GamePlayScript_Handler Build(Scene scene, int levels, Func<Scene, int, SampleCourses.Level> course)
     {
         // Before the controller: its set-up starts the gameplay music on the manager.
@@ -35,24 +35,25 @@ public static class GameplaySceneBuilder
         var gph = scene.CreateObject(ControllerName).AddComponent<GamePlayScript_Handler>();
         Lighting(scene);
 
+        // The level the controller will open, or its fallback: the only one built. A scene plays one
+        // level and "next" loads the scene again, so the others would only cost load time and memory.
+        int shown = scene.Engine.Prefs.GetInt(PrefsKeys.SelectedLevel, 1);
+        if (shown < 1 || shown > levels) shown = 1;
         var roots = new SceneObject?[levels + 1];
         var spawns = new SceneObject?[levels + 1];
         var objectives = new string[levels];
-        for (int n = 1; n <= levels; n++)
+        Array.Fill(objectives, "");
+        if (levels > 0)
         {
-            var level = course(scene, n);
-            roots[n] = level.Root;
-            spawns[n] = level.SpawnPoint;
-            objectives[n - 1] = level.Objective;
+            var level = course(scene, shown);
+            roots[shown] = level.Root;
+            spawns[shown] = level.SpawnPoint;
+            objectives[shown - 1] = level.Objective;
         }
         gph.totalLevels = roots;
         gph.spawnPoint = spawns;
         gph.objectiveText = objectives;
         gph.secObjective = ["Watch out for the gap after the ramp.", "Nitrous pickups refill the flame button."];
-
-        // What the loading overlay shows is the level the controller will open, or its fallback.
-        int shown = scene.Engine.Prefs.GetInt(PrefsKeys.SelectedLevel, 1);
-        if (shown < 1 || shown > levels) shown = 1;
 
         var kit = Cameras(scene, gph);
         var touch = Spawner(scene, kit);
