@@ -18,7 +18,15 @@ public static class GameRun
         // are ready by the time the window is open and the first scene wants them, whichever scene that is.
         if (registerScenes is null) GameSounds.Warm();
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
-        var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line));
+        // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
+        // written before the process ends.
+        var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line)) { WriteBehind = true };
+        try { return Run(options, registerScenes, prefs); }
+        finally { prefs.Flush(); }
+    }
+
+    private static int Run(Options options, Action<Engine>? registerScenes, Prefs prefs)
+    {
         using var engine = new Engine(prefs, options.Headless);
         if (options.TracePath is not null)
         {

@@ -6,17 +6,20 @@ public static class GameConstant
     /// <summary>The bike to spawn in the gameplay scene.</summary>
     public static int vehicleNo;
 
+    private static readonly CountText CurrNosLine = new("CurrNos: ");
+    private static readonly CountText SetNosLine = new("set nos");
+
     // No copy in memory: every reader sees the latest pickup or boost at once.
     public static int GetNos()
     {
         int nos = GameContext.Prefs.GetInt(PrefsKeys.Nos, 0);
-        GameContext.Log("CurrNos: " + nos);
+        GameContext.Log(CurrNosLine.Of(nos));
         return nos;
     }
 
     public static void SetNos(int i)
     {
         GameContext.Prefs.SetInt(PrefsKeys.Nos, i);
-        GameContext.Log("set nos" + i);
+        GameContext.Log(SetNosLine.Of(i));
     }
 }

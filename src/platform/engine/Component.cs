@@ -133,11 +133,18 @@ public abstract class Component
     public void CancelCalls(string methodName) => Engine.Routines.Cancel(this, methodName);
     public bool IsCallPending(string? methodName = null) => Engine.Routines.IsCallPending(this, methodName);
 
+    // Looked up once per component and name: a barrier that arms its cool-down on every hit
+    // should not pay for reflection and a new delegate each time.
+    private Dictionary<string, Action>? _calls;
+
     private Action Resolve(string methodName)
     {
+        if (_calls is not null && _calls.TryGetValue(methodName, out var known)) return known;
         var m = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new MissingMethodException(GetType().Name, methodName);
-        return (Action)Delegate.CreateDelegate(typeof(Action), this, m);
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), this, m);
+        (_calls ??= new Dictionary<string, Action>(StringComparer.Ordinal))[methodName] = action;
+        return action;
     }
 
     public void Log(string line) => Engine.Log(line);
@@ -146,6 +153,8 @@ public abstract class Component
     internal void ResetEngineState()
     {
         LifeCreated = LifeLive = LifeStarted = LifeStartQueued = LifeDestroyed = false;
+        // The copy's delegates would call the original.
+        _calls = null;
         FrameIndex = StepIndex = LateIndex = -1;
     }
 }

@@ -8,7 +8,8 @@ namespace Skyrail.Platform.Core;
 /// <summary>
 /// The persistent key-value store that outlives scene loads and runs of the game. Reads come from
 /// memory; the file is read once, at construction, and rewritten whole on every change.
-/// Meant for the main thread only, like everything that calls it.
+/// Meant for the main thread only, like everything that calls it; with <see cref="WriteBehind"/> on,
+/// the rewriting happens on a writer thread of its own.
 /// </summary>
 public sealed class Prefs
 {
@@ -43,6 +44,13 @@ public sealed class Prefs
     // of an unchanged value still goes to disk.
     private bool _unsaved;
 
+    // Held by every change and by the writer thread while it reads the contents. Generations count
+    // the contents asked to be on disk and the last ones the writer has finished with.
+    private readonly object _gate = new();
+    private long _wanted, _finished;
+    private Thread? _writer;
+    private bool _writeBehind;
+
     /// <param name="folder">Where prefs.json lives; null keeps everything in memory.</param>
     /// <param name="log">Receives one line per problem with the file.</param>
     public Prefs(string? folder, Action<string>? log = null)
@@ -58,6 +66,31 @@ public sealed class Prefs
     }
 
     public string? Folder { get; }
+
+    /// <summary>
+    /// Off (the default): a change is on disk when its call returns. On: a writer thread puts it there a
+    /// moment later, whole and atomic as ever, so a frame that stores a value neither waits for the disk
+    /// nor allocates for the file; a kill in that moment leaves the previous file. <see cref="Flush"/>
+    /// waits for the writer; turning this off flushes too.
+    /// </summary>
+    public bool WriteBehind
+    {
+        get => _writeBehind;
+        set
+        {
+            if (!value) Flush();
+            lock (_gate) _writeBehind = value;
+        }
+    }
+
+    /// <summary>Returns once every change made so far is on disk (or its write has failed and been logged).</summary>
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            while (_finished < _wanted) Monitor.Wait(_gate);
+        }
+    }
 
     /// <summary>$XDG_CONFIG_HOME/skyrail, else ~/.config/skyrail.</summary>
     public static string DefaultFolder()
@@ -90,10 +123,13 @@ public sealed class Prefs
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool same = _ints.TryGetValue(key, out int old) && old == value;
-        bool moved = _floats.Remove(key) | _strings.Remove(key);
-        _ints[key] = value;
-        Commit(changed: !same || moved);
+        lock (_gate)
+        {
+            bool same = _ints.TryGetValue(key, out int old) && old == value;
+            bool moved = _floats.Remove(key) | _strings.Remove(key);
+            _ints[key] = value;
+            Commit(changed: !same || moved);
+        }
     }
 
     /// <exception cref="ArgumentOutOfRangeException">NaN or an infinity, which JSON cannot hold.</exception>
@@ -102,22 +138,28 @@ public sealed class Prefs
         ArgumentNullException.ThrowIfNull(key);
         if (!float.IsFinite(value))
             throw new ArgumentOutOfRangeException(nameof(value), value, "Only finite values can be stored.");
-        // Bitwise, so that -0 replacing 0 still reaches the file.
-        bool same = _floats.TryGetValue(key, out float old)
-            && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value);
-        bool moved = _ints.Remove(key) | _strings.Remove(key);
-        _floats[key] = value;
-        Commit(changed: !same || moved);
+        lock (_gate)
+        {
+            // Bitwise, so that -0 replacing 0 still reaches the file.
+            bool same = _floats.TryGetValue(key, out float old)
+                && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value);
+            bool moved = _ints.Remove(key) | _strings.Remove(key);
+            _floats[key] = value;
+            Commit(changed: !same || moved);
+        }
     }
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        bool same = _strings.TryGetValue(key, out string? old) && old == value;
-        bool moved = _ints.Remove(key) | _floats.Remove(key);
-        _strings[key] = value;
-        Commit(changed: !same || moved);
+        lock (_gate)
+        {
+            bool same = _strings.TryGetValue(key, out string? old) && old == value;
+            bool moved = _ints.Remove(key) | _floats.Remove(key);
+            _strings[key] = value;
+            Commit(changed: !same || moved);
+        }
     }
 
     public bool HasKey(string key)
@@ -129,24 +171,75 @@ public sealed class Prefs
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        bool removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
-        Commit(changed: removed);
+        lock (_gate)
+        {
+            bool removed = _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
+            Commit(changed: removed);
+        }
     }
 
     public void DeleteAll()
     {
-        bool any = _ints.Count + _floats.Count + _strings.Count > 0;
-        _ints.Clear();
-        _floats.Clear();
-        _strings.Clear();
-        Commit(changed: any);
+        lock (_gate)
+        {
+            bool any = _ints.Count + _floats.Count + _strings.Count > 0;
+            _ints.Clear();
+            _floats.Clear();
+            _strings.Clear();
+            Commit(changed: any);
+        }
     }
 
+    // Called with the gate held.
     private void Commit(bool changed)
     {
         if (_path is null || (!changed && !_unsaved))
             return;
+        if (_writeBehind)
+        {
+            _wanted++;
+            if (_writer is null)
+            {
+                _writer = new Thread(WriterLoop) { IsBackground = true, Name = "prefs writer" };
+                _writer.Start();
+            }
+            Monitor.PulseAll(_gate);
+            return;
+        }
+        Save(null);
+    }
 
+    private void WriterLoop()
+    {
+        var document = new MemoryStream();
+        while (true)
+        {
+            long generation;
+            lock (_gate)
+            {
+                while (_finished == _wanted) Monitor.Wait(_gate);
+                generation = _wanted;
+                document.SetLength(0);
+                WriteDocument(document);
+            }
+            try { Save(document); }
+            catch (Exception e)
+            {
+                // Nothing may end this thread, or a flush would wait for ever.
+                lock (_gate) _unsaved = true;
+                _log?.Invoke($"prefs: could not save {_path}: {e.Message}");
+            }
+            lock (_gate)
+            {
+                _finished = generation;
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+
+    /// <param name="document">The contents made ahead by the writer thread; null writes them from memory here.</param>
+    private void Save(MemoryStream? document)
+    {
         // The game cannot do anything useful about a full or read-only disk, so a failed write
         // keeps the value for this run and says so instead of breaking the scene that wrote it.
         string temp = Path.Combine(Folder!, TempPrefix + Guid.NewGuid().ToString("N"));
@@ -155,19 +248,20 @@ public sealed class Prefs
             Directory.CreateDirectory(Folder!);
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                WriteDocument(stream);
+                if (document is null) WriteDocument(stream);
+                else stream.Write(document.GetBuffer(), 0, (int)document.Length);
                 stream.WriteByte((byte)'\n');
                 // The data must be on disk before the rename can make it the file, or a power
                 // cut could leave the new name pointing at empty blocks.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, _path, overwrite: true);
+            File.Move(temp, _path!, overwrite: true);
             DirectorySync.Flush(Folder!);
-            _unsaved = false;
+            lock (_gate) _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _unsaved = true;
+            lock (_gate) _unsaved = true;
             TryDelete(temp);
             _log?.Invoke($"prefs: could not save {_path}: {e.Message}");
         }

@@ -17,6 +17,7 @@ internal sealed class RoutineScheduler
     private readonly Stack<Routine> _pool = new();
     private readonly List<DelayedCall> _calls = new();
     private readonly List<DelayedCall> _dueCalls = new();
+    private readonly Stack<DelayedCall> _callPool = new();
 
     public RoutineScheduler(GameTime time) => _time = time;
 
@@ -197,14 +198,14 @@ internal sealed class RoutineScheduler
 
     public void Schedule(Component owner, string name, Action action, float delay, float repeatRate)
     {
-        _calls.Add(new DelayedCall
-        {
-            Owner = owner,
-            Name = name,
-            Action = action,
-            Due = _time.TimeSinceStart + Math.Max(0f, delay),
-            RepeatRate = repeatRate,
-        });
+        var call = _callPool.Count > 0 ? _callPool.Pop() : new DelayedCall();
+        call.Owner = owner;
+        call.Name = name;
+        call.Action = action;
+        call.Due = _time.TimeSinceStart + Math.Max(0f, delay);
+        call.RepeatRate = repeatRate;
+        call.Cancelled = false;
+        _calls.Add(call);
     }
 
     public void Cancel(Component owner, string? name)
@@ -240,6 +241,20 @@ internal sealed class RoutineScheduler
             catch (Exception e) { c.Owner.Engine?.LogException(e, $"delayed call {c.Name}"); }
         }
         _dueCalls.Clear();
-        _calls.RemoveAll(c => c.Cancelled);
+        // Only here do ended calls go back to the pool: a call cancelled from inside another one's
+        // action may still sit in the list of due calls, and must not be handed out again under it.
+        int kept = 0;
+        for (int i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (!c.Cancelled) _calls[kept++] = c;
+            else
+            {
+                c.Owner = null!;
+                c.Action = null!;
+                _callPool.Push(c);
+            }
+        }
+        _calls.RemoveRange(kept, _calls.Count - kept);
     }
 }

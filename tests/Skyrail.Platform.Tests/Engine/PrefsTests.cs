@@ -27,6 +27,34 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Values_written_behind_are_all_on_disk_after_a_flush(bool turnOff)
+    {
+        var first = Open();
+        first.WriteBehind = true;
+        // Changes keep coming while the writer thread reads the contents: the last of each must land.
+        for (int i = 0; i < 2000; i++)
+        {
+            first.SetInt("counter", i);
+            first.SetString("key" + (i % 50), "v" + i);
+            if (i % 7 == 0) first.DeleteKey("key" + (i % 50));
+        }
+        first.SetFloat("savedVolume", 0.25f);
+        if (turnOff) first.WriteBehind = false;
+        else first.Flush();
+
+        var second = Open();
+
+        Assert.Equal(1999, second.GetInt("counter"));
+        Assert.Equal("v1999", second.GetString("key49"));
+        Assert.False(second.HasKey("key" + (1995 % 50)));
+        Assert.Equal(0.25f, second.GetFloat("savedVolume"));
+        Assert.Empty(Directory.GetFiles(_folder, "prefs.json.tmp-*"));
+        Assert.Empty(_log);
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(1f / 3f)]
     [InlineData(-0.7f)]
