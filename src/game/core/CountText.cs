@@ -9,7 +9,7 @@ public sealed class CountText
     private readonly string _prefix;
     private readonly string[] _texts;
 
-    public CountText(string prefix, int largest = 255)
+    public CountText(string prefix, int largest = 99)
     {
         _prefix = prefix;
         _texts = new string[largest + 1];

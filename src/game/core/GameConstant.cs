@@ -9,6 +9,10 @@ public static class GameConstant
     private static readonly CountText CurrNosLine = new("CurrNos: ");
     private static readonly CountText SetNosLine = new("set nos");
 
+    // Declared, so the texts are made when the scenes first touch this class rather than at the first
+    // pickup in the middle of a ride.
+    static GameConstant() { }
+
     // No copy in memory: every reader sees the latest pickup or boost at once.
     public static int GetNos()
     {

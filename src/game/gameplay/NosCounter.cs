@@ -15,7 +15,7 @@ public sealed class NosCounter : Component
     /// <summary>The charge ring, dimmed while no charge is held.</summary>
     public UiImage? Ring;
 
-    private static readonly CountText Texts = new("×");
+    private readonly CountText _texts = new("×", 99);
     private int _shown = -1;
 
     protected override void OnFrame()
@@ -23,7 +23,7 @@ public sealed class NosCounter : Component
         int nos = Prefs.GetInt(PrefsKeys.Nos, 0);
         if (nos == _shown) return;
         _shown = nos;
-        Label.Text = Texts.Of(nos);
+        Label.Text = _texts.Of(nos);
         if (Ring is not null) Ring.Color = Ring.Color.WithAlpha(nos > 0 ? 1f : 0.3f);
     }
 }

@@ -1,6 +1,7 @@
 namespace Skyrail.Platform.Core;
 
-public sealed record TraceEvent(double Time, long Frame, string Kind, string Name, (string key, object? value)[] Fields)
+/// <summary>One traced event; a value, so that a log line in the middle of a ride costs no allocation.</summary>
+public readonly record struct TraceEvent(double Time, long Frame, string Kind, string Name, (string key, object? value)[] Fields)
 {
     public object? this[string key]
     {

@@ -49,8 +49,11 @@ internal sealed class TriggerTracker
             _inside.Remove(p);
             queue.Add(new PhysicsEvent(PhysicsEventKind.TriggerExited, p.A, p.A.Body, p.B, p.B.Body, Vector3.Zero));
         }
+        // A loop rather than RemoveWhere, whose filter would capture the collider on every pickup.
+        foreach (var p in _seen)
+            if (p.Contains(c)) _scratch.Add(p);
+        foreach (var p in _scratch) _seen.Remove(p);
         _scratch.Clear();
-        _seen.RemoveWhere(p => p.Contains(c));
     }
 
     public void Clear()

@@ -33,7 +33,7 @@ public class VolumeTests
         rig.Spawned();
         rig.Into(Volume(rig, tag, new Vector3(0f, 49f, 20f)));
         rig.Run(2.5);
-        Assert.Equal(outcome, rig.Outcomes.SingleOrDefault()?.Name);
+        Assert.Equal(outcome, rig.Outcomes.Select(e => e.Name).SingleOrDefault());
     }
 
     [Theory]
