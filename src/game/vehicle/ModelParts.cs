@@ -40,7 +40,7 @@ internal static class ModelParts
         o.Layer = parent.Layer;
         o.Transform.LocalPosition = (from + to) * 0.5f;
         o.Transform.LocalRotation = MathEx.FromToRotation(Vector3.UnitY, d);
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(new Vector3(thickness, d.Length(), thickness)); r.Material = material; });
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(new Vector3(thickness, d.Length(), thickness)); r.Material = material; r.CastShadows = true; });
         return o;
     }
 }

@@ -18,7 +18,7 @@ public sealed class QualitySettings
         new(2, "Reduced", 600f, ShadowDetail.Simple, LightingDetail.PerVertex, 0),
         new(3, "Medium", 800f, ShadowDetail.Simple, LightingDetail.PerPixel, 0),
         new(4, "Enhanced", 1200f, ShadowDetail.Soft, LightingDetail.PerPixel, 0),
-        new(5, "High", 2000f, ShadowDetail.Soft, LightingDetail.PerPixel, 1),
+        new(5, "High", 2000f, ShadowDetail.Mapped, LightingDetail.PerPixel, 1),
     ];
 
     private int _antiAliasing;

@@ -16,9 +16,9 @@ public sealed class MeshRenderer : Component
     public bool Visible { get; set; } = true;
 
     /// <summary>
-    /// Marks a shadow caster. The quality levels with shadows draw soft patches from <see cref="BlobShadow"/>
-    /// components and there is no shadow-map pass, so today the flag only keeps casters and non-casters in
-    /// separate static batches.
+    /// Marks a shadow caster: on the quality level with a shadow map it is drawn into the sun's map (when
+    /// opaque and lit). Casters and non-casters go into separate static batches. The other levels draw
+    /// soft patches from <see cref="BlobShadow"/> components instead.
     /// </summary>
     public bool CastShadows { get; set; }
 

@@ -10,7 +10,7 @@ namespace Skyrail.Platform.Rendering;
 /// <summary>
 /// Draws each frame of a windowed run: every enabled camera of the active scene in depth order, then the
 /// screen-space overlays in their order, then any screenshots asked for. Honours the quality settings
-/// (draw distance, light per pixel or per vertex, blob shadows, anti-aliasing, vertical sync) as they
+/// (draw distance, light per pixel or per vertex, blob shadows or the sun's shadow map, anti-aliasing, vertical sync) as they
 /// change. Shaders are made on the first frame; GPU copies of a scene's meshes and textures go with the scene.
 /// </summary>
 public sealed class ScenePresenter : IFramePresenter, IDisposable
@@ -21,6 +21,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly WorldPass _world = new();
     private LitShader? _pixelLit, _vertexLit;
+    private ShadowPass? _shadows;
     private SkyPass? _sky;
     private FxaaPass? _fxaa;
     private bool? _vsync;
@@ -53,16 +54,20 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();
+        registry.CamerasInDrawOrder(_cameras);
+        // The shadow map is drawn before anything else, while the screen's own framebuffer is bound.
+        var mapped = gpu is not null && quality.Shadows == ShadowDetail.Mapped && quality.Lighting == LightingDetail.PerPixel
+            && MainCamera(w, h) is { } main && (_shadows ??= new ShadowPass()).Render(main, registry, gpu, TowardSun(registry), w, h)
+            ? _shadows : null;
         bool smooth = quality.AntiAliasing > 0;
         if (smooth) (_fxaa ??= new FxaaPass()).Begin(w, h);
 
-        registry.CamerasInDrawOrder(_cameras);
         if (_cameras.Count == 0 || gpu is null || scene is null) Raylib.ClearBackground(new Color(12, 16, 24, 255));
         LastDrawCalls = 0;
         if (gpu is not null && scene is not null)
         {
             var shader = quality.Lighting == LightingDetail.PerPixel ? _pixelLit : _vertexLit;
-            foreach (var cam in _cameras) DrawCamera(cam, scene, registry, gpu, shader, quality, w, h);
+            foreach (var cam in _cameras) DrawCamera(cam, scene, registry, gpu, shader, mapped, quality, w, h);
         }
 
         if (smooth) _fxaa!.End();
@@ -76,7 +81,25 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         Raylib.EndDrawing();
     }
 
-    private void DrawCamera(Camera cam, Scene scene, RenderRegistry registry, GpuCache gpu, LitShader shader, QualitySettings quality, int w, int h)
+    /// <summary>The camera the shadow map follows: the one that fills most of the screen, the later one of equals.</summary>
+    private Camera? MainCamera(int w, int h)
+    {
+        Camera? best = null;
+        int bestArea = 0;
+        foreach (var cam in _cameras)
+        {
+            var (_, _, vw, vh) = cam.Viewport.ToPixels(w, h);
+            if (vw * vh < bestArea || vw * vh == 0) continue;
+            best = cam;
+            bestArea = vw * vh;
+        }
+        return best;
+    }
+
+    private static Vector3 TowardSun(RenderRegistry registry)
+        => registry.Lights.Count > 0 ? -Vector3.Normalize(registry.Lights[0].Transform.Forward) : DefaultTowardSun;
+
+    private void DrawCamera(Camera cam, Scene scene, RenderRegistry registry, GpuCache gpu, LitShader shader, ShadowPass? mapped, QualitySettings quality, int w, int h)
     {
         var (vx, vy, vw, vh) = cam.Viewport.ToPixels(w, h);
         if (vw <= 0 || vh <= 0) return;
@@ -104,10 +127,12 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         Rlgl.EnableDepthTest();
 
         var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
-        var towardSun = light is null ? DefaultTowardSun : -Vector3.Normalize(light.Transform.Forward);
+        var towardSun = TowardSun(registry);
         var sun = light is null ? new Rgba(0.85f, 0.85f, 0.82f) : light.Color * light.Intensity;
         float fogEnd = env.Fog == FogFalloff.Linear ? MathF.Min(env.FogEnd, far) : env.FogEnd;
+        if (mapped is not null) shader = mapped.Lit;
         shader.SetScene(towardSun, new Vector3(sun.R, sun.G, sun.B), env, eye, fogEnd);
+        mapped?.Bind();
 
         _world.Collect(cam, registry, aspect, maxDistance);
         _world.DrawOpaque(gpu, shader);
@@ -117,7 +142,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         if (quality.Shadows != ShadowDetail.Off)
-            BillboardPass.DrawShadows(registry.Shadows, scene.TryGetSystem<PhysicsWorld>(), gpu.Texture(ProceduralTextures.SoftDot), cam);
+            BillboardPass.DrawShadows(registry.Shadows, scene.TryGetSystem<PhysicsWorld>(), gpu.Texture(ProceduralTextures.SoftDot), cam, mapped);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
 
@@ -185,6 +210,8 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         _vertexLit?.Dispose();
         _sky?.Dispose();
         _fxaa?.Dispose();
+        _shadows?.Dispose();
+        _shadows = null;
         _pixelLit = _vertexLit = null;
         _sky = null;
         _fxaa = null;

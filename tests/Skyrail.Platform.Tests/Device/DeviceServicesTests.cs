@@ -8,7 +8,7 @@ public class DeviceServicesTests
     [Theory]
     [InlineData(1, 0, ShadowDetail.Off)]
     [InlineData(3, 0, ShadowDetail.Simple)]
-    [InlineData(5, 1, ShadowDetail.Soft)]
+    [InlineData(5, 1, ShadowDetail.Mapped)]
     public void A_quality_level_switches_its_preset_at_once_and_says_so(int level, int aa, ShadowDetail shadows)
     {
         var q = QualitySettings.Of(new Engine(new Prefs(null)));

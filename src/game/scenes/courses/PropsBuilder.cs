@@ -101,7 +101,8 @@ public static class PropsBuilder
             {
                 float s = 6f + r.NextSingle() * 7f;
                 var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 10, 6, c.Spec.Props.Tint.Clouds), CourseMaterials.Cloud,
-                    new Vector3((k - puffs / 2f) * s * 1.1f, r.NextSingle() * 3f, (r.NextSingle() - 0.5f) * s));
+                    new Vector3((k - puffs / 2f) * s * 1.1f, r.NextSingle() * 3f, (r.NextSingle() - 0.5f) * s),
+                    castShadows: false); // a cloud's shadow racing over the road reads as a fault
                 puff.Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
             }
         }

@@ -113,7 +113,7 @@ public static class ShowroomStage
     {
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = at;
-        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; });
+        o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.CastShadows = true; });
         return o;
     }
 }

@@ -43,7 +43,8 @@ internal static class BillboardPass
         Raylib.EndBlendMode();
     }
 
-    public static void DrawShadows(LiveSet<BlobShadow> shadows, PhysicsWorld? world, Texture2D texture, Camera camera)
+    /// <summary>The blob shadows; with a shadow map, only of the casters that lie outside its box.</summary>
+    public static void DrawShadows(LiveSet<BlobShadow> shadows, PhysicsWorld? world, Texture2D texture, Camera camera, ShadowPass? mapped)
     {
         if (shadows.Count == 0 || world is null) return;
         Raylib.BeginBlendMode(BlendMode.Alpha);
@@ -56,6 +57,7 @@ internal static class BillboardPass
             if (!camera.SeesLayer(s.SceneObject.Layer)) continue;
             var t = s.Transform;
             var drawn = PoseMath.DrawMatrix(t);
+            if (mapped is not null && mapped.Covers(drawn.Translation)) continue;
             var origin = drawn.Translation + Vector3.UnitY * s.RayStartHeight;
             var body = s.SceneObject.GetComponentInParent<RigidBody>();
             if (!world.Raycast(origin, -Vector3.UnitY, s.MaxHeight + s.RayStartHeight, out var hit, s.GroundMask, body)) continue;

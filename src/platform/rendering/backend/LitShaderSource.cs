@@ -8,7 +8,7 @@ namespace Skyrail.Platform.Rendering.Backend;
 /// </summary>
 internal static class LitShaderSource
 {
-    private const string Inputs = """
+    internal const string Inputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -22,7 +22,7 @@ internal static class LitShaderSource
         uniform vec4 matParams;     // x highlight strength; y = 1 ignores fog
         """;
 
-    private const string Scene = """
+    internal const string Scene = """
         uniform vec3 sunDirection;  // towards the sun
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
