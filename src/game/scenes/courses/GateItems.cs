@@ -101,7 +101,11 @@ public static class GateItems
         gate.AddComponent<Spiral>(s => { s.inGameText = text; s.enter = it.Enter; s.exit = it.Exit; });
     }
 
-    /// <summary>A course text at the top of the screen; the level's canvas is made on first use.</summary>
+    /// <summary>
+    /// A course text in a pill near the top of the screen, below the nitro badge and the position-saved
+    /// notice so they never cover it, and clear of the bike. The pill is on the text's own object, so it
+    /// goes with the text. The level's canvas is made on first use.
+    /// </summary>
     public static SceneObject CourseText(CourseContext c, ref SceneObject? canvas, string text)
     {
         if (canvas is null)
@@ -109,8 +113,29 @@ public static class GateItems
             canvas = UiFactory.Canvas(c.Scene, "CourseTexts", sortOrder: -1).SceneObject;
             canvas.SetParent(c.Root);
         }
-        var t = UiFactory.Text(canvas, "inGameText", text, Anchor.Top, new Vector2(0f, 190f), new Vector2(1500f, 80f), 46f, TextAlign.Center, FontWeight.Bold);
-        t.ShadowColor = UiTheme.TextShadow;
-        return t.SceneObject;
+        const float fontSize = 36f, height = 72f;
+        // Bold capitals run a little over half a font size a letter.
+        float width = Math.Clamp(text.Length * fontSize * 0.6f + 96f, 360f, 1500f);
+        var o = canvas.CreateChild("inGameText");
+        o.AddComponent<UiRect>().Set(Anchor.Top, new Vector2(0f, 286f), new Vector2(width, height));
+        o.AddComponent<UiImage>(i =>
+        {
+            i.Color = Rgba.FromHex(0x0C1324, 0.72f);
+            i.CornerRadius = height / 2f;
+            i.OutlineColor = UiTheme.Accent.WithAlpha(0.85f);
+            i.OutlineWidth = 3f;
+            i.ShadowColor = UiTheme.Shadow;
+            i.BlocksPointer = false;
+        });
+        o.AddComponent<UiText>(t =>
+        {
+            t.Text = text;
+            t.FontSize = fontSize;
+            t.Align = TextAlign.Center;
+            t.Weight = FontWeight.Bold;
+            t.Color = UiTheme.Text;
+            t.ShadowColor = UiTheme.TextShadow;
+        });
+        return o;
     }
 }
