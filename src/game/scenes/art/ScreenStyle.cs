@@ -11,6 +11,12 @@ public static class ScreenStyle
     public static readonly Rgba Night = Rgba.FromHex(0x0A1430);
     public static readonly Rgba Violet = Rgba.FromHex(0x8A5CFF);
 
+    /// <summary>
+    /// How far above the bottom edge the lowest controls of a screen sit: the advert banner takes the
+    /// bottom strip (72 high, 6 up, centred), and nothing that matters may sit under it.
+    /// </summary>
+    public const float BannerClearance = 110f;
+
     /// <summary>The deep-blue sky with soft coloured glows behind a full screen.</summary>
     public static UiImage Backdrop(SceneObject parent, string name = "Backdrop")
     {

@@ -39,14 +39,15 @@ public static class ShowroomScreen
         vsh.rightButton = Arrow(canvas, "rightButton", Icons.ArrowRight, new(-120, 60), () => vsh.SelectionButtonEvent("Right"), Anchor.Right);
 
         vsh.carLocked = LockTag(canvas);
-        var unlock = UiFactory.Button(canvas, "unlockButton", "UNLOCK", Anchor.Bottom, new(160, -50), new(460, 130), UiTheme.Accent, Icons.Coin, fontSize: 56);
+        var unlock = UiFactory.Button(canvas, "unlockButton", "UNLOCK", Anchor.Bottom, new(160, -ScreenStyle.BannerClearance), new(460, 130), UiTheme.Accent, Icons.Coin, fontSize: 56);
         unlock.Click += vsh.unlockCar;
         vsh.unlockButton = unlock.SceneObject;
-        var select = UiFactory.Button(canvas, "selectButton", "RIDE", Anchor.Bottom, new(160, -50), new(460, 130), UiTheme.Good, Icons.Check, fontSize: 60);
+        var select = UiFactory.Button(canvas, "selectButton", "RIDE", Anchor.Bottom, new(160, -ScreenStyle.BannerClearance), new(460, 130), UiTheme.Good, Icons.Check, fontSize: 60);
         select.Click += vsh.selectCurrentCar;
         vsh.selectButton = select.SceneObject;
 
-        var video = UiFactory.Button(canvas, "videoCoins", "FREE COINS", Anchor.BottomRight, new(-50, -60), new(360, 110), Rgba.FromHex(0x3A3217), GameIcons.Video, fontSize: 36);
+        // Centred on the same line as RIDE.
+        var video = UiFactory.Button(canvas, "videoCoins", "FREE COINS", Anchor.BottomRight, new(-50, -ScreenStyle.BannerClearance - 10), new(360, 110), Rgba.FromHex(0x3A3217), GameIcons.Video, fontSize: 36);
         video.Click += () => { SoundManager_Script._instance?.buttonClickSound(); menu.storeStatus(true); };
         vsh.videoCoins = video.SceneObject;
 
@@ -78,7 +79,7 @@ public static class ShowroomScreen
     // The price label must be the first child of the overlay's first child.
     private static SceneObject LockTag(SceneObject canvas)
     {
-        var tag = UiFactory.Panel(canvas, "carLocked", Anchor.Bottom, new(160, -210), new(460, 100)).SceneObject;
+        var tag = UiFactory.Panel(canvas, "carLocked", Anchor.Bottom, new(160, -ScreenStyle.BannerClearance - 160), new(460, 100)).SceneObject;
         tag.GetComponent<UiImage>()!.CornerRadius = 50;
         var priceTag = UiFactory.Group(tag, "PriceTag", Anchor.Center, new(40, 0), new(300, 90)).SceneObject;
         UiFactory.Text(priceTag, "Price", "0", Anchor.Right, Vector2.Zero, new(210, 90), 54, TextAlign.Left, FontWeight.Bold, UiTheme.Gold);
