@@ -55,9 +55,18 @@ public sealed class PointerState
     {
         _raw.Clear();
         Source?.Sample(_raw);
-        foreach (var (id, (pos, down)) in _injected) _raw.Add((id, pos, down, true));
-        foreach (var (id, (_, down)) in _injected.ToArray())
-            if (!down) _injected.Remove(id);
+        bool released = false;
+        foreach (var (id, (pos, down)) in _injected)
+        {
+            _raw.Add((id, pos, down, true));
+            released |= !down;
+        }
+        // Copied only when a pointer lets go: a finger on the throttle is held for many frames in a row.
+        if (released)
+        {
+            foreach (var (id, (_, down)) in _injected.ToArray())
+                if (!down) _injected.Remove(id);
+        }
 
         _pointers.Clear();
         _seen.Clear();
@@ -74,6 +83,9 @@ public sealed class PointerState
             _pointers.Add(new Pointer(id, pos, down, wentDown, !down && was, touch));
         }
         // A finger that vanished without a release frame (the window lost it) still lets go.
+        bool vanished = false;
+        foreach (var id in _held.Keys) vanished |= !_seen.Contains(id);
+        if (!vanished) return;
         foreach (var (id, (pos, touch)) in _held.ToArray())
         {
             if (_seen.Contains(id)) continue;

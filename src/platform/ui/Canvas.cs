@@ -65,7 +65,12 @@ public sealed class Canvas : Component, IOverlay
         var painter = engine.GetService<IUiPainter>();
         if (painter is null) return;
         var items = UiSystem.Of(engine).Collect(this);
-        foreach (var item in items) item.Graphic.Paint(painter, item);
+        // By index: walking the read-only list with foreach would box its enumerator every frame.
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            item.Graphic.Paint(painter, item);
+        }
         painter.Flush();
     }
 }

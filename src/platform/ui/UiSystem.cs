@@ -151,7 +151,7 @@ public sealed class UiSystem
             if (!ReferenceEquals(c, control)) continue;
             _pressed.Remove(id);
             control.PressCount = Math.Max(0, control.PressCount - 1);
-            Safely(control, () => control.HandleUp(default, over: false, cancelled: true));
+            Release(control, default, over: false, cancelled: true);
         }
     }
 
@@ -160,26 +160,26 @@ public sealed class UiSystem
         var pointers = PointerState.Of(_engine).Pointers;
         UiControl? hover = null;
         if (pointers.Count > 0) CollectAll();
-        foreach (var p in pointers)
+        // By index: walking the read-only list with foreach would box its enumerator every frame.
+        for (int i = 0; i < pointers.Count; i++)
         {
+            var p = pointers[i];
             var over = ControlOf(HitCollected(p.Position));
             if (p.Id == Pointer.MouseId) hover = over;
             if (p.WentDown && over is not null)
             {
                 _pressed[p.Id] = over;
                 over.PressCount++;
-                var target = over;
-                Safely(target, () => target.HandleDown(p, target.SceneObject.GetComponent<UiRect>()?.ScreenRect ?? default));
+                Deliver(over, p, drag: false);
             }
             else if (_pressed.TryGetValue(p.Id, out var held))
             {
-                if (p.Held) Safely(held, () => held.HandleDrag(p, held.SceneObject.GetComponent<UiRect>()?.ScreenRect ?? default));
+                if (p.Held) Deliver(held, p, drag: true);
                 if (p.WentUp)
                 {
                     _pressed.Remove(p.Id);
                     held.PressCount = Math.Max(0, held.PressCount - 1);
-                    bool isOver = ReferenceEquals(over, held);
-                    Safely(held, () => held.HandleUp(p, isOver, cancelled: false));
+                    Release(held, p, ReferenceEquals(over, held), cancelled: false);
                 }
             }
         }
@@ -189,13 +189,33 @@ public sealed class UiSystem
             if (hover is not null) hover.IsHovered = true;
             _hovered = hover;
         }
+        // Copied only when a press has to end: a held button is pressed for many frames in a row.
+        bool refused = false;
+        foreach (var c in _pressed.Values) refused |= !c.AcceptsPointer;
+        if (!refused) return;
         foreach (var (_, c) in _pressed.ToArray())
             if (!c.AcceptsPointer) Cancel(c);
     }
 
-    private void Safely(UiControl c, Action a)
+    // Plain methods rather than one taking a lambda: a lambda over the pointer of the loop would be
+    // allocated for every pointer of every frame, whether it was called or not.
+    private void Deliver(UiControl c, Pointer p, bool drag)
     {
-        try { a(); }
+        try
+        {
+            var screen = c.SceneObject.GetComponent<UiRect>()?.ScreenRect ?? default;
+            if (drag) c.HandleDrag(p, screen);
+            else c.HandleDown(p, screen);
+        }
+        catch (Exception e) when (e is not ComponentException)
+        {
+            _engine.HandleComponentException(e, c);
+        }
+    }
+
+    private void Release(UiControl c, Pointer p, bool over, bool cancelled)
+    {
+        try { c.HandleUp(p, over, cancelled); }
         catch (Exception e) when (e is not ComponentException)
         {
             _engine.HandleComponentException(e, c);

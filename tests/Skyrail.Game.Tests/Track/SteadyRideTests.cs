@@ -1,3 +1,7 @@
+using Skyrail.Platform.Input;
+using Skyrail.Platform.Physics;
+using Skyrail.Platform.Ui;
+
 namespace Skyrail.Game.Tests.Track;
 
 /// <summary>
@@ -7,6 +11,7 @@ namespace Skyrail.Game.Tests.Track;
 /// </summary>
 public sealed class SteadyRideTests
 {
+    // The autopilot rides the bend; a finger on the throttle alone would ride into its rail.
     private const string PlainRoad = """
         {
           "name": "plain", "objective": "test",
@@ -18,15 +23,32 @@ public sealed class SteadyRideTests
         }
         """;
 
-    [Fact]
-    public void Riding_a_plain_road_allocates_nothing_once_under_way()
+    private const string StraightRoad = """
+        {
+          "name": "straight", "objective": "test",
+          "road": { "start": [0, 50, 0], "segments": [ { "type": "straight", "length": 1500 } ] },
+          "items": [ { "type": "fallzone" }, { "type": "finish", "at": 1400 }, { "type": "complete", "at": 1430 } ]
+        }
+        """;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Riding_a_plain_road_allocates_nothing_once_under_way(bool autopilot)
     {
-        using var rig = new CourseRig(autopilot: true, courses: CourseRig.Fixture(PlainRoad));
+        using var rig = new CourseRig(autopilot: autopilot, courses: CourseRig.Fixture(autopilot ? PlainRoad : StraightRoad));
         rig.Spawned();
-        // Past the countdown and up to speed: lists have grown, sounds and texts are made.
         rig.Until(() => rig.Gph.controls.ActiveInHierarchy);
+        // Ridden by hand, a finger holds the throttle all the way: the interface hears it every frame.
+        if (!autopilot)
+        {
+            var throttle = rig.Find("ThrottleButton");
+            PointerState.Of(rig.Engine).Inject(PointerState.InjectedIds, throttle.GetComponent<UiRect>()!.ScreenRect.Center, true);
+        }
+        // Up to speed: lists have grown, sounds and texts are made.
         rig.Run(8);
         Assert.Empty(rig.Outcomes);
+        Assert.True(rig.Bike!.GetComponent<RigidBody>()!.Velocity.Length() > 5f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) rig.Frame();

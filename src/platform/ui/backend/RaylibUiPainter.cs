@@ -9,7 +9,8 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
     private readonly FontCache _fonts;
     private readonly TextureCache _textures = new();
-    private readonly List<string> _lines = new();
+    private readonly LineBreakCache _breaks = new();
+    private readonly string[] _oneLine = new string[1];
     private readonly Utf8Texts _utf8 = new();
     private Func<string, float>? _measure;
     private Font _measureFont;
@@ -73,13 +74,19 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         if (pixelSize < 1f) return;
         var (font, spacing) = _fonts.Get(weight, pixelSize);
         (_measureFont, _measureSize, _measureSpacing) = (font, pixelSize, spacing);
-        TextLayout.Lines(text, wrap ? box.Width : float.MaxValue, _measure ??= Measure, _lines);
+        string[] lines;
+        if (!wrap && !text.Contains('\n'))
+        {
+            _oneLine[0] = text;
+            lines = _oneLine;
+        }
+        else lines = _breaks.Of(text, wrap ? box.Width : float.MaxValue, pixelSize, spacing, font.Texture.Id, _measure ??= Measure);
         float lineHeight = pixelSize * 1.18f;
-        float total = lineHeight * (_lines.Count - 1) + pixelSize;
+        float total = lineHeight * (lines.Length - 1) + pixelSize;
         int col = (int)align % 3, row = (int)align / 3;
         float y = row switch { 0 => box.Y, 1 => box.Y + (box.Height - total) * 0.5f, _ => box.Bottom - total };
         var c = C(color);
-        foreach (var line in _lines)
+        foreach (var line in lines)
         {
             fixed (byte* utf8 = _utf8.Of(line))
             {

@@ -23,16 +23,28 @@ internal static class ShapeTextures
     public static TextureData Ring(float fraction)
     {
         int q = Math.Clamp((int)MathF.Round(fraction * Steps), 1, Steps);
+        // Made in a method of its own: the closure of a lambda here would be allocated on every call,
+        // that is for every outlined control of every frame, even when the ring is made already.
+        return Rings[q] ??= MakeRing(q);
+    }
+
+    private static TextureData MakeRing(int q)
+    {
         float inner = R * (1f - q / (float)Steps);
-        return Rings[q] ??= Make("ring" + q, d => MathF.Min(Coverage(R - d), q == Steps ? 1f : Coverage(d - inner)));
+        return Make("ring" + q, d => MathF.Min(Coverage(R - d), q == Steps ? 1f : Coverage(d - inner)));
     }
 
     /// <summary>A disc solid out to <paramref name="solid"/> of its radius, fading to nothing at the rim.</summary>
     public static TextureData Shadow(float solid)
     {
         int q = Math.Clamp((int)MathF.Round(solid * Steps), 0, Steps - 1);
+        return Shadows[q] ??= MakeShadow(q);
+    }
+
+    private static TextureData MakeShadow(int q)
+    {
         float s = R * q / Steps;
-        return Shadows[q] ??= Make("shadow" + q, d =>
+        return Make("shadow" + q, d =>
         {
             float t = Math.Clamp((d - s) / (R - s), 0f, 1f);
             // A smooth falloff that reads as a blur.
