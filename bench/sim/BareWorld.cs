@@ -21,7 +21,7 @@ internal sealed class BareWorld
 
     public BareWorld(Scene scene, RigidBody bike)
     {
-        World = new World { SubstepCount = PhysicsWorld.DefaultSubsteps, Gravity = new JVector(0f, -9.81f, 0f) };
+        World = PhysicsWorld.CreateJitterWorld();
         var triggers = new HashSet<RigidBodyShape>();
         World.NarrowPhaseFilter = new TriggerDrop(triggers, World.NarrowPhaseFilter);
         var bodies = new Dictionary<RigidBody, JBody>();
@@ -52,10 +52,7 @@ internal sealed class BareWorld
             }
             else
             {
-                jb = World.CreateRigidBody();
-                jb.MotionType = MotionType.Static;
-                jb.Position = c.Transform.Position.ToJ();
-                jb.Orientation = c.Transform.Rotation.ToJ();
+                jb = PhysicsWorld.CreateStaticBody(World, c.Transform.Position, c.Transform.Rotation);
                 c.BuildShapes(shapes, new ShapePlacement(Quaternion.Identity, Vector3.Zero, c.Transform.WorldScale));
             }
             if (c.IsTrigger) foreach (var s in shapes) triggers.Add(s);

@@ -55,13 +55,54 @@ public sealed class PhysicsWorld : SceneSystem
 
     public PhysicsWorld()
     {
-        _world = new World
+        _world = CreateJitterWorld();
+        _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
+        _queries = new PhysicsQueries(this);
+    }
+
+    /// <summary>
+    /// A Jitter world with the game's settings (the simulation benchmark builds its bare floor world with it too).
+    /// <list type="bullet">
+    /// <item>Contacts are solved in a repeatable order. In Jitter's regular mode the same scene stepped the
+    /// same way lands a hair apart from one process to the next (four capsules rolling on a triangle grid
+    /// for 400 steps: four runs, four results), which grows into a ride that ends differently; the
+    /// repeatable mode costs nothing measurable single-threaded.</item>
+    /// <item>Jitter's broad phase pairs up every two shapes of different bodies whose boxes meet, and a
+    /// course's pieces, rails and volumes meet at every seam: thousands of pairs of static triangles that
+    /// can never touch, walked and tested each step until the tree prunes them. Only pairs with a moving
+    /// side are kept.</item>
+    /// </list>
+    /// </summary>
+    internal static World CreateJitterWorld()
+    {
+        var world = new World
         {
             SubstepCount = DefaultSubsteps,
             Gravity = new JVector(0f, -9.81f, 0f),
+            SolveMode = SolveMode.Deterministic,
         };
-        _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
-        _queries = new PhysicsQueries(this);
+        var samebody = world.DynamicTree.Filter;
+        world.DynamicTree.Filter = (a, b) => samebody(a, b) && !BothStatic(a, b);
+        return world;
+    }
+
+    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b)
+        => a is RigidBodyShape sa && b is RigidBodyShape sb
+           && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static;
+
+    /// <summary>
+    /// A static body for static geometry, asleep from the start: Jitter makes every body awake, and an awake
+    /// static course has each of its triangles' boxes recomputed and rescanned every step until it falls
+    /// asleep by itself a second or two later (half a millisecond a step on a long course).
+    /// </summary>
+    internal static JBody CreateStaticBody(World world, Vector3 position, Quaternion rotation)
+    {
+        var jb = world.CreateRigidBody();
+        jb.MotionType = MotionType.Static;
+        jb.Position = position.ToJ();
+        jb.Orientation = rotation.ToJ();
+        jb.SetActivationState(false);
+        return jb;
     }
 
     public override int Order => -100;
@@ -325,10 +366,7 @@ public sealed class PhysicsWorld : SceneSystem
     private void AttachStatic(Collider c)
     {
         var t = c.Transform;
-        var jb = _world.CreateRigidBody();
-        jb.MotionType = MotionType.Static;
-        jb.Position = t.Position.ToJ();
-        jb.Orientation = t.Rotation.ToJ();
+        var jb = CreateStaticBody(_world, t.Position, t.Rotation);
         HookContacts(jb);
         c.Body = null;
         c.JBody = jb;

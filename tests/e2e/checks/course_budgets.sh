@@ -39,17 +39,10 @@ verdict() {
   fi
 }
 
-# The physics of one ride is not bit-for-bit repeatable from process to process, so a course whose ride
-# goes wrong gets one more ride; it fails only when both do, and the first ride's fault is printed.
+# A ride is repeatable (the ride_repeats check holds it to that), so a second ride would only repeat the first.
 failed=0
 for level in $(seq 1 "$count"); do
   why=$(verdict "$level")
-  if [ -n "$why" ]; then
-    echo "course $level: first ride: $why; riding it again"
-    rm -rf "l$level"
-    ride "$level" "${budgets[$level]}"
-    why=$(verdict "$level")
-  fi
   if [ -n "$why" ]; then echo "course $level: $why"; failed=1; continue; fi
   go=$(grep -m1 '"kind":"script","name":"expect-active","target":"controls"' "l$level/t.jsonl" | sed 's/^{"t":\([0-9.]*\),.*/\1/')
   end=$(grep -m1 '"kind":"outcome","name":"complete"' "l$level/t.jsonl" | sed 's/^{"t":\([0-9.]*\),.*/\1/')

@@ -67,14 +67,11 @@ public static class RoadMeshes
         var material = look switch { "ramp" => CourseMaterials.RampPaint, "plank" => CourseMaterials.Plank, _ => CourseMaterials.Asphalt };
         var slab = MeshBuilder.RoadStrip(frames, width, Thickness, uvLength: look == "road" ? width : 4f);
         CourseContext.Show(o, slab, material);
-        var solid = new MeshData("solid");
-        solid.Append(slab, Matrix4x4.Identity, Rgba.White);
-        if (f[1].Rails)
-        {
-            var rails = MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness);
-            Child(o, "rails", rails, CourseMaterials.Rails);
-            solid.Append(rails, Matrix4x4.Identity, Rgba.White);
-        }
+        if (f[1].Rails) Child(o, "rails", MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness), CourseMaterials.Rails);
+        // The collider: the same slab and rails, through only the sections that its surface needs.
+        var sections = SolidFrames.Of(frames, w + (f[1].Rails ? RailWidth : 0f), Thickness, f[1].Rails ? RailHeight : 0f);
+        var solid = MeshBuilder.RoadStrip(sections, width, Thickness);
+        if (f[1].Rails) solid.Append(MeshBuilder.RoadRails(sections, width, RailHeight, RailWidth, Thickness), Matrix4x4.Identity, Rgba.White);
         if (look == "road")
         {
             var kerbs = new MeshData("kerbs");
