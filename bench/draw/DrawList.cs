@@ -20,6 +20,7 @@ internal sealed class DrawList
     public List<View> Views { get; } = new();
     public List<Quad> Quads { get; } = new();
     public bool PerPixel { get; private set; }
+    public bool MipmapTextures { get; private set; }
     public SceneLighting Lighting { get; private set; } = null!;
     public Vector3 TowardSun { get; private set; } = Vector3.UnitY;
     public Vector3 Sun { get; private set; } = Vector3.One;
@@ -31,6 +32,7 @@ internal sealed class DrawList
         var list = new DrawList();
         var quality = QualitySettings.Of(engine);
         list.PerPixel = quality.Lighting == LightingDetail.PerPixel;
+        list.MipmapTextures = quality.MipmapTextures;
         var registry = RenderRegistry.Of(engine);
         registry.StaticBatches.Refresh(registry.Renderers);
         var cameras = new List<Camera>();
@@ -53,8 +55,8 @@ internal sealed class DrawList
             var meshes = new List<Mesh>();
             var renderers = new List<MeshRenderer>();
             var batches = new List<StaticBatch>();
-            ViewSelection.Select(cam, registry.Renderers, aspect, quality.DrawDistance, renderers);
-            ViewSelection.SelectBatches(cam, registry.StaticBatches.Batches, aspect, quality.DrawDistance, batches);
+            ViewSelection.Select(cam, registry.Renderers, aspect, quality.DrawDistance, renderers, quality.DetailScale);
+            ViewSelection.SelectBatches(cam, registry.StaticBatches.Batches, aspect, quality.DrawDistance, batches, quality.DetailScale);
             foreach (var b in batches) meshes.Add(new Mesh(b.Mesh, b.Material, Matrix4x4.Identity));
             foreach (var r in renderers) meshes.Add(new Mesh(r.Mesh!, r.Material!, Skyrail.Platform.Rendering.Backend.PoseMath.DrawMatrix(r.Transform)));
             var eye = cam.Transform.Position;

@@ -7,15 +7,15 @@ using Skyrail.Platform.Rendering.Backend;
 namespace Skyrail.Bench.Draw;
 
 /// <summary>
-/// Draws a captured list each frame with Raylib-cs and nothing else: the same meshes, textures and lit
-/// shader for the world, plain rectangles and one font for the interface. Returns each frame's time, the
-/// buffer swap included.
+/// Draws a captured list each frame with Raylib-cs and nothing else: the same meshes, textures (filtered
+/// as the preset filters them) and lit shader for the world, plain rectangles and one font for the
+/// interface. Returns each frame's time, the buffer swap included.
 /// </summary>
 internal static class Replay
 {
     public static List<double> Run(DrawList list, int warmup, int frames)
     {
-        var gpu = new GpuCache();
+        var gpu = new GpuCache { MipmapFiltering = list.MipmapTextures };
         using var shader = list.PerPixel
             ? new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment)
             : new LitShader(LitShaderSource.VertexLitVertex, LitShaderSource.VertexLitFragment);

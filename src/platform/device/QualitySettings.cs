@@ -13,12 +13,12 @@ public sealed class QualitySettings
 
     public static readonly IReadOnlyList<QualityPreset> Presets =
     [
-        new(0, "Lowest", 250f, ShadowDetail.Off, LightingDetail.PerVertex, 0),
-        new(1, "Low", 400f, ShadowDetail.Off, LightingDetail.PerVertex, 0),
-        new(2, "Reduced", 600f, ShadowDetail.Simple, LightingDetail.PerVertex, 0),
-        new(3, "Medium", 800f, ShadowDetail.Simple, LightingDetail.PerPixel, 0),
-        new(4, "Enhanced", 1200f, ShadowDetail.Soft, LightingDetail.PerPixel, 0),
-        new(5, "High", 2000f, ShadowDetail.Mapped, LightingDetail.PerPixel, 1),
+        new(0, "Lowest", 250f, ShadowDetail.Off, LightingDetail.PerVertex, 0, 0.5f, false),
+        new(1, "Low", 400f, ShadowDetail.Off, LightingDetail.PerVertex, 0, 0.6f, false),
+        new(2, "Reduced", 600f, ShadowDetail.Simple, LightingDetail.PerVertex, 0, 0.8f, false),
+        new(3, "Medium", 800f, ShadowDetail.Simple, LightingDetail.PerVertex, 0, 1f, false),
+        new(4, "Enhanced", 1200f, ShadowDetail.Soft, LightingDetail.PerPixel, 0, 1.5f, true),
+        new(5, "High", 2000f, ShadowDetail.Mapped, LightingDetail.PerPixel, 1, 2.5f, true),
     ];
 
     private int _antiAliasing;
@@ -44,6 +44,12 @@ public sealed class QualitySettings
     public float DrawDistance { get; private set; }
     public ShadowDetail Shadows { get; private set; }
     public LightingDetail Lighting { get; private set; }
+
+    /// <summary>Multiplies each renderer's own cull distance: small props reach further on the higher levels.</summary>
+    public float DetailScale { get; private set; }
+
+    /// <summary>Whether world textures are filtered through their mipmaps.</summary>
+    public bool MipmapTextures { get; private set; }
 
     /// <summary>0 (off) or 1 (on); the preset sets it, and it can be set apart from it.</summary>
     public int AntiAliasing
@@ -82,6 +88,8 @@ public sealed class QualitySettings
         DrawDistance = p.DrawDistance;
         Shadows = p.Shadows;
         Lighting = p.Lighting;
+        DetailScale = p.DetailScale;
+        MipmapTextures = p.MipmapTextures;
         _antiAliasing = p.AntiAliasing;
     }
 }

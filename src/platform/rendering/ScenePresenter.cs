@@ -47,6 +47,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         GpuCache? gpu = scene is null ? null : scene.System<GpuCache>();
         if (gpu is not null)
         {
+            gpu.MipmapFiltering = quality.MipmapTextures;
             foreach (var dropped in registry.StaticBatches.Released) gpu.Release(dropped);
         }
         registry.StaticBatches.Released.Clear();
@@ -134,7 +135,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         shader.SetScene(towardSun, new Vector3(sun.R, sun.G, sun.B), env, eye, fogEnd);
         mapped?.Bind();
 
-        _world.Collect(cam, registry, aspect, maxDistance);
+        _world.Collect(cam, registry, aspect, maxDistance, quality.DetailScale);
         _world.DrawOpaque(gpu, shader);
         LastDrawCalls += _world.DrawCalls;
         if (cam.ClearFlags == CameraClear.Sky) _sky!.Draw(env, eye, view * projection, towardSun, sun);

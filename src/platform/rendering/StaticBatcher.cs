@@ -1,9 +1,9 @@
 namespace Skyrail.Platform.Rendering;
 
 /// <summary>
-/// Merges static renderers into batches: one per material, layer, shadow flag and square patch of the
-/// ground (<see cref="CellSize"/> metres), so that a course becomes a few large meshes that can still be
-/// left out when their patch is out of view.
+/// Merges static renderers into batches: one per material, layer, shadow flag, cull distance and square
+/// patch of the ground (<see cref="CellSize"/> metres), so that a course becomes a few large meshes that
+/// can still be left out when their patch is out of view or, for small props, too far away.
 /// </summary>
 public static class StaticBatcher
 {
@@ -14,13 +14,13 @@ public static class StaticBatcher
 
     public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers, float cellSize = CellSize)
     {
-        var groups = new Dictionary<(Material, int, bool, int, int), List<MeshRenderer>>();
-        var order = new List<(Material, int, bool, int, int)>();
+        var groups = new Dictionary<(Material, int, bool, float, int, int), List<MeshRenderer>>();
+        var order = new List<(Material, int, bool, float, int, int)>();
         foreach (var r in renderers)
         {
             if (!CanBatch(r)) continue;
             var centre = r.WorldBounds.Centre;
-            var key = (r.Material!, r.SceneObject.Layer, r.CastShadows, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+            var key = (r.Material!, r.SceneObject.Layer, r.CastShadows, r.CullDistance, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
             if (!groups.TryGetValue(key, out var list))
             {
                 groups[key] = list = new List<MeshRenderer>();
@@ -35,7 +35,7 @@ public static class StaticBatcher
             var mesh = new MeshData($"static:{key.Item1.Name}");
             foreach (var r in members)
                 mesh.Append(r.Mesh!, r.Transform.WorldMatrix, Rgba.White);
-            var batch = new StaticBatch(key.Item1, key.Item2, key.Item3, mesh, members);
+            var batch = new StaticBatch(key.Item1, key.Item2, key.Item3, key.Item4, mesh, members);
             foreach (var r in members)
             {
                 r.Batch = batch;
@@ -51,5 +51,5 @@ public static class StaticBatcher
     public static bool IsStale(MeshRenderer r)
         => !r.IsActiveAndEnabled || !CanBatch(r) || r.Batch is not { } b
            || r.Transform.Version != r.BatchedTransformVersion || r.Mesh!.Version != r.BatchedMeshVersion
-           || !ReferenceEquals(b.Material, r.Material) || b.Layer != r.SceneObject.Layer || b.CastShadows != r.CastShadows;
+           || !ReferenceEquals(b.Material, r.Material) || b.Layer != r.SceneObject.Layer || b.CastShadows != r.CastShadows || b.CullDistance != r.CullDistance;
 }

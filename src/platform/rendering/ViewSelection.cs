@@ -4,7 +4,7 @@ namespace Skyrail.Platform.Rendering;
 
 /// <summary>
 /// Which objects a camera draws: those on a layer in its culling mask, within its far clip (and their own
-/// cull distance), touching its view volume. Pure CPU work on bounding spheres.
+/// cull distance, times the quality's detail scale), touching its view volume. Pure CPU work on bounding spheres.
 /// </summary>
 public static class ViewSelection
 {
@@ -26,7 +26,7 @@ public static class ViewSelection
     /// The renderers of <paramref name="renderers"/> that <paramref name="camera"/> draws, into <paramref name="into"/>
     /// (cleared first). Renderers merged into a static batch are left to <see cref="SelectBatches"/>.
     /// </summary>
-    public static void Select(Camera camera, IReadOnlyList<MeshRenderer> renderers, float aspect, float maxDistance, List<MeshRenderer> into)
+    public static void Select(Camera camera, IReadOnlyList<MeshRenderer> renderers, float aspect, float maxDistance, List<MeshRenderer> into, float detailScale = 1f)
     {
         into.Clear();
         var eye = camera.Transform.Position;
@@ -37,11 +37,11 @@ public static class ViewSelection
             var r = renderers[i];
             if (!r.Visible || r.Mesh is null || r.Material is null || r.Batch is not null) continue;
             if (!LayerVisible(camera.CullingMask, r.SceneObject.Layer)) continue;
-            if (InView(frustum, eye, far, r.CullDistance, r.WorldBounds)) into.Add(r);
+            if (InView(frustum, eye, far, r.CullDistance * detailScale, r.WorldBounds)) into.Add(r);
         }
     }
 
-    public static void SelectBatches(Camera camera, IReadOnlyList<StaticBatch> batches, float aspect, float maxDistance, List<StaticBatch> into)
+    public static void SelectBatches(Camera camera, IReadOnlyList<StaticBatch> batches, float aspect, float maxDistance, List<StaticBatch> into, float detailScale = 1f)
     {
         into.Clear();
         var eye = camera.Transform.Position;
@@ -50,7 +50,7 @@ public static class ViewSelection
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (LayerVisible(camera.CullingMask, b.Layer) && InView(frustum, eye, far, 0f, b.Bounds)) into.Add(b);
+            if (LayerVisible(camera.CullingMask, b.Layer) && InView(frustum, eye, far, b.CullDistance * detailScale, b.Bounds)) into.Add(b);
         }
     }
 }

@@ -100,4 +100,30 @@ public class StaticBatchTests
         Assert.Equal(before, registry.StaticBatches.Batches);
         Assert.Equal(1, registry.StaticBatches.RebuildCount);
     }
+
+    [Theory]
+    [InlineData(1f, new[] { "road" })]
+    [InlineData(0.5f, new[] { "road" })]
+    [InlineData(2f, new[] { "kerb", "road" })]
+    public void Props_with_a_cull_distance_batch_apart_and_drop_out_beyond_it_as_the_detail_scale_stretches_it(float detailScale, string[] drawn)
+    {
+        Camera cam = null!;
+        var engine = TestWorld.Make(s =>
+        {
+            cam = s.CreateObject("cam").AddComponent<Camera>();
+            foreach (var (name, reach) in new[] { ("road", 0f), ("kerb", 30f) })
+            {
+                var o = s.CreateObject(name);
+                o.Transform.Position = new Vector3(0, 0, 40);
+                o.AddComponent<MeshRenderer>(x => { x.Mesh = Block; x.Material = Asphalt; x.IsStatic = true; x.CullDistance = reach; });
+            }
+        });
+        var registry = RenderRegistry.Of(engine);
+        registry.StaticBatches.Refresh(registry.Renderers);
+        Assert.Equal(2, registry.StaticBatches.Batches.Count);
+
+        var into = new List<StaticBatch>();
+        ViewSelection.SelectBatches(cam, registry.StaticBatches.Batches, 16f / 9f, 1000f, into, detailScale);
+        Assert.Equal(drawn, into.Select(b => b.Members.Single().Name).Order());
+    }
 }

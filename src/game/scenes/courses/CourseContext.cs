@@ -49,20 +49,24 @@ public sealed class CourseContext(Scene scene, SceneObject root, CourseSpec spec
 
     public float Width(float at) => Line.At(at).Width;
 
-    /// <summary>Draws <paramref name="mesh"/> on <paramref name="o"/>; course pieces cast shadows unless told not to.</summary>
-    public static MeshRenderer Show(SceneObject o, MeshData mesh, Material material, bool isStatic = true, int? layer = null, bool castShadows = true)
+    /// <summary>
+    /// Draws <paramref name="mesh"/> on <paramref name="o"/>; course pieces cast shadows unless told not to.
+    /// A <paramref name="cullDistance"/> leaves a small piece out beyond it (scaled by the quality level).
+    /// </summary>
+    public static MeshRenderer Show(SceneObject o, MeshData mesh, Material material, bool isStatic = true, int? layer = null, bool castShadows = true, float cullDistance = 0f)
     {
         if (layer is int l) o.Layer = l;
-        return o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.IsStatic = isStatic; r.CastShadows = castShadows; });
+        return o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = material; r.IsStatic = isStatic; r.CastShadows = castShadows; r.CullDistance = cullDistance; });
     }
 
     /// <summary>A drawn piece that never moves, as a child of <paramref name="parent"/>.</summary>
-    public SceneObject Prop(SceneObject parent, string name, MeshData mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null, bool castShadows = true)
+    public SceneObject Prop(SceneObject parent, string name, MeshData mesh, Material material, Vector3 localPosition, Quaternion? localRotation = null,
+        bool castShadows = true, float cullDistance = 0f)
     {
         var o = parent.CreateChild(name);
         o.Transform.LocalPosition = localPosition;
         o.Transform.LocalRotation = localRotation ?? Quaternion.Identity;
-        Show(o, mesh, material, layer: PropsLayer, castShadows: castShadows);
+        Show(o, mesh, material, layer: PropsLayer, castShadows: castShadows, cullDistance: cullDistance);
         return o;
     }
 }

@@ -11,6 +11,10 @@ namespace Skyrail.Game.Scenes.Courses;
 /// </summary>
 public static class PropsBuilder
 {
+    // How far the small pieces of scenery stay drawn (the quality level scales these).
+    private const float TreeReach = 250f;
+    private const float PylonReach = 500f;
+
     public static void Build(CourseContext c)
     {
         var props = c.Spec.Props;
@@ -68,8 +72,9 @@ public static class PropsBuilder
             {
                 float a = r.NextSingle() * MathF.Tau, d = r.NextSingle() * size * 0.6f, h = 3f + r.NextSingle() * 4f;
                 var at = new Vector3(MathF.Cos(a) * d, 0.8f + h / 2f, MathF.Sin(a) * d);
-                c.Prop(island, "trunk", MeshBuilder.Cylinder(0.35f, h, 6), CourseMaterials.Plank, at);
-                c.Prop(island, "crown", MeshBuilder.Sphere(1.8f + r.NextSingle(), 8, 6, tint.Grass), CourseMaterials.Grass, at + new Vector3(0f, h / 2f + 1.2f, 0f));
+                c.Prop(island, "trunk", MeshBuilder.Cylinder(0.35f, h, 6), CourseMaterials.Plank, at, cullDistance: TreeReach);
+                c.Prop(island, "crown", MeshBuilder.Sphere(1.8f + r.NextSingle(), 8, 6, tint.Grass), CourseMaterials.Grass, at + new Vector3(0f, h / 2f + 1.2f, 0f),
+                    cullDistance: TreeReach);
             }
         }
     }
@@ -100,7 +105,7 @@ public static class PropsBuilder
             for (int k = 0; k < puffs; k++)
             {
                 float s = 6f + r.NextSingle() * 7f;
-                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 10, 6, c.Spec.Props.Tint.Clouds), CourseMaterials.Cloud,
+                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 8, 5, c.Spec.Props.Tint.Clouds), CourseMaterials.Cloud,
                     new Vector3((k - puffs / 2f) * s * 1.1f, r.NextSingle() * 3f, (r.NextSingle() - 0.5f) * s),
                     castShadows: false); // a cloud's shadow racing over the road reads as a fault
                 puff.Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
@@ -123,9 +128,9 @@ public static class PropsBuilder
             var p = root.CreateChild("pylon");
             p.Layer = CourseContext.PropsLayer;
             p.Transform.Position = top - Vector3.UnitY * (height / 2f);
-            c.Prop(p, "column", MeshBuilder.Cylinder(1.1f, height, 12), CourseMaterials.Concrete, Vector3.Zero);
+            c.Prop(p, "column", MeshBuilder.Cylinder(1.1f, height, 8), CourseMaterials.Concrete, Vector3.Zero, cullDistance: PylonReach);
             c.Prop(p, "cap", MeshBuilder.Box(new Vector3(4f, 0.8f, 2.4f)), CourseMaterials.Concrete, new Vector3(0f, height / 2f - 0.4f, 0f),
-                MathEx.LookRotation(at.Tangent with { Y = 0f }, Vector3.UnitY));
+                MathEx.LookRotation(at.Tangent with { Y = 0f }, Vector3.UnitY), cullDistance: PylonReach);
         }
     }
 

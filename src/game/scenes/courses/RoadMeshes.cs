@@ -16,6 +16,11 @@ public static class RoadMeshes
     public const float RailWidth = 0.35f;
     public const float KerbWidth = 0.6f;
 
+    // Beyond these the rails and kerbs are a pixel or two under thick fog, and they were a third of the
+    // triangles of a frame: the slab alone carries the road into the distance.
+    public const float RailsReach = 300f;
+    public const float KerbsReach = 250f;
+
     public static void Build(CourseContext c)
     {
         var road = c.Root.CreateChild("road");
@@ -67,7 +72,7 @@ public static class RoadMeshes
         var material = look switch { "ramp" => CourseMaterials.RampPaint, "plank" => CourseMaterials.Plank, _ => CourseMaterials.Asphalt };
         var slab = MeshBuilder.RoadStrip(frames, width, Thickness, uvLength: look == "road" ? width : 4f);
         CourseContext.Show(o, slab, material);
-        if (f[1].Rails) Child(o, "rails", MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness), CourseMaterials.Rails);
+        if (f[1].Rails) Child(o, "rails", MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness), CourseMaterials.Rails, RailsReach);
         // The collider: the same slab and rails, through only the sections that its surface needs.
         var sections = SolidFrames.Of(frames, w + (f[1].Rails ? RailWidth : 0f), Thickness, f[1].Rails ? RailHeight : 0f);
         var solid = MeshBuilder.RoadStrip(sections, width, Thickness);
@@ -77,17 +82,17 @@ public static class RoadMeshes
             var kerbs = new MeshData("kerbs");
             MeshStrips.Flat(kerbs, f, -w, -w + KerbWidth, 0.02f, Rgba.White, 2f);
             MeshStrips.Flat(kerbs, f, w - KerbWidth, w, 0.02f, Rgba.White, 2f);
-            Child(o, "kerbs", kerbs, CourseMaterials.Kerb);
+            Child(o, "kerbs", kerbs, CourseMaterials.Kerb, KerbsReach);
         }
         if (look == "ramp") Child(o, "skirt", Skirt(f, w), CourseMaterials.Concrete);
         o.AddComponent<MeshCollider>(m => m.SetMesh(solid.Positions.ToArray(), solid.Indices.ToArray()));
     }
 
-    private static void Child(Skyrail.Platform.Core.SceneObject parent, string name, MeshData mesh, Material material)
+    private static void Child(Skyrail.Platform.Core.SceneObject parent, string name, MeshData mesh, Material material, float cullDistance = 0f)
     {
         var o = parent.CreateChild(name);
         o.Layer = CourseContext.RoadLayer;
-        CourseContext.Show(o, mesh, material);
+        CourseContext.Show(o, mesh, material, cullDistance: cullDistance);
     }
 
     // The sides and the face under a ramp's lip, down to the level of its foot, so it reads as a solid wedge.

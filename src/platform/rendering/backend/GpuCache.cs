@@ -13,8 +13,27 @@ internal sealed unsafe class GpuCache : SceneSystem
 {
     private readonly Dictionary<MeshData, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<TextureData, (Texture2D tex, int version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private bool _mipmapFiltering = true;
+    private const int MinFilter = 0x2801, Linear = 0x2601;
 
     public int MeshCount => _meshes.Count;
+
+    /// <summary>
+    /// Whether smooth textures are read through their mipmaps, or bilinear from the full picture: on a
+    /// software renderer choosing a mipmap level for every pixel costs more than the rest of the shading.
+    /// The mipmaps are made either way, so switching back is only a filter change.
+    /// </summary>
+    public bool MipmapFiltering
+    {
+        get => _mipmapFiltering;
+        set
+        {
+            if (value == _mipmapFiltering) return;
+            _mipmapFiltering = value;
+            foreach (var (data, (tex, _)) in _textures)
+                if (data.Smooth && tex.Id != Rlgl.GetTextureIdDefault()) SmoothFilter(tex);
+        }
+    }
 
     public GpuMesh Mesh(MeshData data)
     {
@@ -56,7 +75,7 @@ internal sealed unsafe class GpuCache : SceneSystem
         Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    private static Texture2D Load(TextureData data)
+    private Texture2D Load(TextureData data)
     {
         Texture2D tex;
         if (data.FilePath is not null)
@@ -75,12 +94,18 @@ internal sealed unsafe class GpuCache : SceneSystem
         if (data.Smooth)
         {
             Raylib.GenTextureMipmaps(ref tex);
-            // Mipmaps without blending between levels: the cheaper of the two smooth filters.
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            SmoothFilter(tex);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);
         Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return tex;
+    }
+
+    private void SmoothFilter(Texture2D tex)
+    {
+        // Mipmaps without blending between levels: the cheaper of the two mipmapped filters.
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        if (!_mipmapFiltering) Rlgl.TextureParameters(tex.Id, MinFilter, Linear);
     }
 
     // Copies the part into native buffers just long enough to upload it; the GPU keeps the vertices.

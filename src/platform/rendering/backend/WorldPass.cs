@@ -18,13 +18,13 @@ internal sealed class WorldPass
 
     public int DrawCalls { get; private set; }
 
-    public void Collect(Camera camera, RenderRegistry registry, float aspect, float maxDistance)
+    public void Collect(Camera camera, RenderRegistry registry, float aspect, float maxDistance, float detailScale)
     {
         _opaque.Clear();
         _transparent.Clear();
         var eye = camera.Transform.Position;
-        ViewSelection.Select(camera, registry.Renderers, aspect, maxDistance, _renderers);
-        ViewSelection.SelectBatches(camera, registry.StaticBatches.Batches, aspect, maxDistance, _batches);
+        ViewSelection.Select(camera, registry.Renderers, aspect, maxDistance, _renderers, detailScale);
+        ViewSelection.SelectBatches(camera, registry.StaticBatches.Batches, aspect, maxDistance, _batches, detailScale);
         foreach (var b in _batches)
             Add(new DrawItem { Mesh = b.Mesh, Material = b.Material, Matrix = Matrix4x4.Identity, Distance = Vector3.DistanceSquared(eye, b.Bounds.Centre) });
         foreach (var r in _renderers)
