@@ -29,7 +29,7 @@ public sealed class FrameStats
     private (double wall, double simulated, long steps, long frames)? _outcome;
     private bool _started;
 
-    private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb, int Native);
+    private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb, double HeapMb, double CommittedMb, int Native);
 
     public FrameStats(Engine engine)
     {
@@ -61,7 +61,12 @@ public sealed class FrameStats
         _firstFrame ??= sinceProcess;
         if (_sceneAtStart == 1) _firstMenuFrame ??= sinceProcess;
         if (_pendingLoadFrom >= 0 && !double.IsNaN(_lastPresent))
-            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0, Environment.WorkingSet / 1048576.0, NativeResources.Total));
+        {
+            // The managed heap beside the resident total tells the game's own data from native memory.
+            var gc = GC.GetGCMemoryInfo();
+            _loads.Add(new SceneLoad(_pendingLoadFrom, _sceneAtStart, (now - _lastPresent) * 1000.0, Environment.WorkingSet / 1048576.0,
+                gc.HeapSizeBytes / 1048576.0, gc.TotalCommittedBytes / 1048576.0, NativeResources.Total));
+        }
         _pendingLoadFrom = -1;
         _lastPresent = now;
     }
@@ -124,6 +129,8 @@ public sealed class FrameStats
                 w.WriteNumber("to", l.To);
                 w.WriteNumber("ms", Round(l.Ms));
                 w.WriteNumber("rss_mb", Math.Round(l.RssMb, 1));
+                w.WriteNumber("gc_heap_mb", Math.Round(l.HeapMb, 1));
+                w.WriteNumber("gc_committed_mb", Math.Round(l.CommittedMb, 1));
                 // After the new scene's first frame: the old one's meshes, textures and voices must be gone.
                 w.WriteNumber("native_live", l.Native);
                 w.WriteEndObject();

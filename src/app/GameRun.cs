@@ -1,10 +1,12 @@
 using Skyrail.Game.Audio;
 using Skyrail.Game.Scenes;
+using Skyrail.Game.Scenes.Art;
 using Skyrail.Game.Track;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Scripting;
 using Skyrail.Platform.Services.Ads;
+using Skyrail.Platform.Ui;
 
 namespace Skyrail.App;
 
@@ -16,7 +18,15 @@ public static class GameRun
     {
         // The game's sounds take a few hundred milliseconds to make on worker threads: begun first, they
         // are ready by the time the window is open and the first scene wants them, whichever scene that is.
-        if (registerScenes is null) GameSounds.Warm();
+        if (registerScenes is null)
+        {
+            GameSounds.Warm();
+            // The interface's icons and the countdown are drawn in code too, a few hundred milliseconds
+            // of the first menu and the first ride: on worker threads, they are drawn while the window opens.
+            Icons.Warm();
+            GameIcons.Warm();
+            CountdownPictures.Prepare();
+        }
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.

@@ -13,17 +13,19 @@ public static class CountdownPictures
     public const int Size = 320;
     private const float Stroke = 0.15f;
 
-    private static TextureData[]? _made;
+    // Each picture by whichever thread asks first, so that warming them draws the four at once.
+    private static readonly Lazy<TextureData>[] Made =
+    [
+        new(() => Draw("3", Three, Warm)), new(() => Draw("2", Two, Warm)), new(() => Draw("1", One, Warm)), new(() => Draw("go", Go, Green)),
+    ];
 
-    public static TextureData[] All
+    public static TextureData[] All => [Made[0].Value, Made[1].Value, Made[2].Value, Made[3].Value];
+
+    /// <summary>Starts drawing the pictures on worker threads, so the first gameplay scene finds them made.</summary>
+    public static void Prepare()
     {
-        get
-        {
-            lock (Lock) return _made ??= [Draw("3", Three, Warm), Draw("2", Two, Warm), Draw("1", One, Warm), Draw("go", Go, Green)];
-        }
+        foreach (var picture in Made) Task.Run(() => picture.Value);
     }
-
-    private static readonly object Lock = new();
 
     private static Rgba Warm(Vector2 p) => Rgba.Lerp(Rgba.FromHex(0xFFE36E), Rgba.FromHex(0xFF7A12), (p.Y - 0.2f) / 0.6f);
     private static Rgba Green(Vector2 p) => Rgba.Lerp(Rgba.FromHex(0xA8FFB4), Rgba.FromHex(0x17B84E), (p.Y - 0.3f) / 0.4f);

@@ -5,21 +5,37 @@ namespace Skyrail.Platform.Ui;
 
 /// <summary>
 /// The game's icons, drawn in code once and kept. Plain glyphs are white so that an image's colour tints
-/// them; the coin and the nitrous flame carry their own colours.
+/// them; the coin and the nitrous flame carry their own colours. Each icon is drawn by whichever thread
+/// asks first, so <see cref="Warm"/> can draw them all on worker threads while the window opens.
 /// </summary>
 public static class Icons
 {
-    private static readonly Dictionary<string, TextureData> Made = new();
+    private static readonly Dictionary<string, Lazy<TextureData>> Made = new();
     private static readonly Vector2 Mid = new(0.5f, 0.5f);
     private static readonly Rgba W = Rgba.White;
 
     private static TextureData Get(string name, Func<SpriteCanvas, SpriteCanvas> draw)
     {
+        Lazy<TextureData>? icon;
         lock (Made)
         {
-            if (!Made.TryGetValue(name, out var t)) Made[name] = t = draw(new SpriteCanvas()).ToTexture("icon-" + name);
-            return t;
+            if (!Made.TryGetValue(name, out icon))
+                Made[name] = icon = new Lazy<TextureData>(() => draw(new SpriteCanvas()).ToTexture("icon-" + name));
         }
+        // Drawn outside the table's lock: two threads draw two icons at once, and wait only for the same one.
+        return icon.Value;
+    }
+
+    /// <summary>Starts drawing every icon on worker threads, for a caller that only wants them under way.</summary>
+    public static void Warm()
+    {
+        Func<TextureData>[] all =
+        [
+            () => ArrowRight, () => ArrowDown, () => ArrowLeft, () => ArrowUp, () => Pause, () => Play, () => Lock,
+            () => Coin, () => Flame, () => Camera, () => Reset, () => Home, () => Restart, () => Gear, () => Close,
+            () => Check, () => Star, () => GaugeRing,
+        ];
+        foreach (var icon in all) Task.Run(icon);
     }
 
     public static TextureData ArrowRight => Arrow(0);

@@ -4,20 +4,32 @@ using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Scenes.Art;
 
-/// <summary>The front end's own icons, drawn in code once per run, white so that an image's colour tints them.</summary>
+/// <summary>
+/// The front end's own icons, drawn in code once per run, white so that an image's colour tints them;
+/// each by whichever thread asks first, so <see cref="Warm"/> can draw them on worker threads.
+/// </summary>
 public static class GameIcons
 {
-    private static readonly Dictionary<string, TextureData> Made = new();
+    private static readonly Dictionary<string, Lazy<TextureData>> Made = new();
     private static readonly Vector2 Mid = new(0.5f, 0.5f);
     private static readonly Rgba W = Rgba.White;
 
     private static TextureData Get(string name, Func<SpriteCanvas, SpriteCanvas> draw, int size = 128)
     {
+        Lazy<TextureData>? icon;
         lock (Made)
         {
-            if (!Made.TryGetValue(name, out var t)) Made[name] = t = draw(new SpriteCanvas(size)).ToTexture("game-icon-" + name);
-            return t;
+            if (!Made.TryGetValue(name, out icon))
+                Made[name] = icon = new Lazy<TextureData>(() => draw(new SpriteCanvas(size)).ToTexture("game-icon-" + name));
         }
+        return icon.Value;
+    }
+
+    /// <summary>Starts drawing every icon on worker threads, for a caller that only wants them under way.</summary>
+    public static void Warm()
+    {
+        Func<TextureData>[] all = [() => Bike, () => Shield, () => Tiles, () => Video, () => Gift, () => Gauge];
+        foreach (var icon in all) Task.Run(icon);
     }
 
     /// <summary>A stunt bike in profile, front to the right, with its rider tucked in.</summary>
