@@ -35,6 +35,7 @@ public static class BikeFactory
         var wheels = Wheels(root, spec);
         var controller = root.AddComponent<MotorbikeController>();
         Engine(root, spec);
+        root.AddComponent<CrashDamage>(d => d.Motor = root.Find("engine")!.GetComponent<Motor>());
         var sound = root.CreateChild("sound");
         sound.AddComponent<EngineSoundFull>(s => s.Volume = 0.7f);
         sound.AddComponent<ResToRvp2>();

@@ -38,6 +38,45 @@ public class CrashTests
         Assert.False(rig.Vehicle.Crashing);
     }
 
+    [Theory]
+    [InlineData(35f, true)]
+    [InlineData(4f, false)]
+    public void A_hard_hit_damages_the_engine_until_it_smokes_a_soft_one_does_not(float speed, bool smokes)
+    {
+        using var rig = new BikeRig(s =>
+        {
+            TestCourse.Road(s, 12f, 200f);
+            var wall = s.CreateObject("wall");
+            wall.Transform.Position = new Vector3(0f, 2f, 40f);
+            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(12f, 4f, 1f));
+        });
+        rig.TakeControls();
+        rig.Engine.Advance(0.3);
+        rig.Body.Velocity = new Vector3(0f, 0f, speed);
+        rig.Ride(12.0, () => { rig.Vehicle.Throttle = smokes ? 1f : 0.3f; return rig.Position.Z < 38f; });
+        rig.Engine.Advance(1.0);
+
+        Assert.True(rig.Position.Z > 37.5f, $"stopped at {rig.Position.Z:0.0}, short of the wall");
+        var motor = rig.Motor;
+        Assert.Equal(smokes, motor.health < 0.7f);
+        Assert.True(motor.health >= CrashDamage.MinHealth, $"health {motor.health}");
+        Assert.Equal(smokes, motor.smoke!.EmissionRate > 0f);
+    }
+
+    [Fact]
+    public void Flying_a_ramp_and_landing_does_no_damage()
+    {
+        using var rig = new BikeRig(s =>
+        {
+            TestCourse.Road(s, 12f, 400f);
+            TestCourse.Ramp(s, 50f, 20f, 14f);
+        });
+        rig.TakeControls();
+        rig.Ride(8.0, () => { rig.Vehicle.Throttle = 1f; return true; });
+        Assert.True(rig.Position.Z > 120f, $"only reached {rig.Position.Z:0}");
+        Assert.Equal(1f, rig.Motor.health);
+    }
+
     [Fact]
     public void Air_time_scores_and_fills_the_tank_at_the_jump_rates()
     {
