@@ -39,6 +39,8 @@ public sealed class FinishConfetti : Component
                 p.PlayOnEnable = false; p.BurstOnPlay = 45; p.EmissionRate = 30f; p.Duration = 1.2f; p.Capacity = 90;
                 p.Lifetime = 3.2f; p.Speed = 7f; p.SpreadAngle = 55f; p.Drag = 1.3f; p.Gravity = new Vector3(0f, -3.2f, 0f);
                 p.SizeAtBirth = 0.22f; p.SizeAtDeath = 0.18f; p.Seed = 40 + i;
+                // Paper chips, not soft glows.
+                p.Texture = ProceduralTextures.Chip;
                 p.ColorAtBirth = colour; p.ColorAtDeath = colour.WithAlpha(0.2f);
             }));
         }

@@ -85,14 +85,18 @@ public static class BikeFactory
             p.EmissionRate = 18f; p.ColorAtBirth = new Rgba(0.35f, 0.35f, 0.35f, 0.7f); p.ColorAtDeath = new Rgba(0.5f, 0.5f, 0.5f, 0f);
             p.Speed = 1.2f; p.Gravity = new Vector3(0f, 1.5f, 0f); p.SizeAtBirth = 0.3f; p.SizeAtDeath = 1.2f;
         });
+        // Behind the seat, above the rear wheel, where the chase camera sees it. The jet keeps to the bike
+        // (local space): left in the world at riding speed it fell apart into a trail of dots.
         var flame = engine.CreateChild("flame");
-        flame.Transform.LocalPosition = new Vector3(0f, -0.1f, -0.75f);
+        flame.Transform.LocalPosition = new Vector3(0f, 0.2f, -0.85f);
         flame.Transform.LocalRotation = MathEx.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
         var flamePs = flame.AddComponent<ParticleSystem>(p =>
         {
-            p.PlayOnEnable = false; p.EmissionRate = 60f; p.Lifetime = 0.25f; p.Speed = 5f; p.SpreadAngle = 8f;
-            p.SizeAtBirth = 0.22f; p.SizeAtDeath = 0.05f; p.Additive = true;
-            p.ColorAtBirth = new Rgba(0.4f, 0.7f, 1f); p.ColorAtDeath = new Rgba(1f, 0.4f, 0.1f, 0f);
+            p.PlayOnEnable = false; p.Space = ParticleSpace.Local; p.EmissionRate = 150f; p.Capacity = 64;
+            p.Lifetime = 0.22f; p.Speed = 5.5f; p.SpreadAngle = 7f; p.EmitRadius = 0.04f;
+            p.SizeAtBirth = 0.42f; p.SizeAtDeath = 0.12f; p.Additive = true;
+            // Dim at birth: many sprites overlap in the jet, and added up at full strength they burn to white.
+            p.ColorAtBirth = new Rgba(0.3f, 0.6f, 1f, 0.5f); p.ColorAtDeath = new Rgba(1f, 0.45f, 0.12f, 0f);
         });
         engine.AddComponent<Gearbox>();
         engine.AddComponent<DriveOutput>();

@@ -3,7 +3,7 @@ namespace Skyrail.Platform.Rendering;
 /// <summary>Textures made in code, so the game ships no image files: sprites, road surfaces, tiles.</summary>
 public static class ProceduralTextures
 {
-    private static TextureData? _softDot;
+    private static TextureData? _softDot, _chip;
 
     /// <summary>A white disc that fades to clear at its rim: the default particle sprite and the blob shadow.</summary>
     public static TextureData SoftDot => _softDot ??= TextureData.Generate("soft-dot", 64, 64, (x, y) =>
@@ -12,6 +12,14 @@ public static class ProceduralTextures
         float r = MathF.Sqrt(dx * dx + dy * dy);
         float a = Math.Clamp(1f - r, 0f, 1f);
         return Rgba.White.WithAlpha(a * a * (3f - 2f * a));
+    }, smooth: true, repeat: false);
+
+    /// <summary>A white square with crisp, barely softened edges: confetti, sparks of paper.</summary>
+    public static TextureData Chip => _chip ??= TextureData.Generate("chip", 16, 16, (x, y) =>
+    {
+        float dx = MathF.Abs((x + 0.5f) / 8f - 1f), dy = MathF.Abs((y + 0.5f) / 8f - 1f);
+        float a = Math.Clamp((1f - MathF.Max(dx, dy)) * 8f, 0f, 1f);
+        return Rgba.White.WithAlpha(a);
     }, smooth: true, repeat: false);
 
     /// <summary>

@@ -8,18 +8,22 @@ namespace Skyrail.Platform.Rendering.Backend;
 /// <summary>
 /// Camera-facing sprites through Raylib's batched immediate mode: every particle of a system goes out in
 /// one batch. Fog is applied on the CPU per particle so the sprites melt into the distance like the world.
+/// Each sprite is moved towards the eye by half its size, so dust on the road and a flame at the wheel
+/// are not sliced by the surfaces they touch.
 /// Also the blob shadows, flat on the ground.
 /// </summary>
 internal static class BillboardPass
 {
     private const int Quads = 0x0007;
+    private const float NearFadeStart = 0.8f, NearFadeLength = 2.2f;
 
     public static void DrawParticles(ParticleSystem ps, Texture2D texture, Vector3 eye, Vector3 right, Vector3 up, SceneLighting env)
     {
         var particles = ps.Particles;
         if (particles.Length == 0) return;
         bool local = ps.Space == ParticleSpace.Local;
-        var toWorld = local ? ps.Transform.WorldMatrix : Matrix4x4.Identity;
+        // Where the emitter is drawn, between physics steps like the bike it rides on.
+        var toWorld = local ? PoseMath.DrawMatrix(ps.Transform) : Matrix4x4.Identity;
         Raylib.BeginBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(Quads);
@@ -31,7 +35,15 @@ internal static class BillboardPass
             float f = p.LifeFraction;
             float half = ps.SizeAt(f) * 0.5f;
             var c = ps.ColorAt(f);
-            float haze = env.FogAmount(Vector3.Distance(pos, eye));
+            var toEye = eye - pos;
+            float distance = toEye.Length();
+            // Drawn half its size nearer the eye (never past most of the way there): a flat sprite would
+            // otherwise be cut off in a hard line where it passes into the road or the bike.
+            if (distance > 1e-3f) pos += toEye * (MathF.Min(half, distance * 0.5f) / distance);
+            // Sprites fade out as they come within a couple of metres of the eye instead of filling the screen.
+            float near = Math.Clamp((distance - NearFadeStart) / NearFadeLength, 0f, 1f);
+            if (near < 1f) c = ps.Additive ? c * near : c.WithAlpha(c.A * near);
+            float haze = env.FogAmount(distance);
             if (haze > 0f) c = ps.Additive ? c * (1f - haze) : Rgba.Lerp(c, fog.WithAlpha(c.A), haze);
             Rlgl.CheckRenderBatchLimit(4);
             Quad(pos, right * half, up * half, RaylibConvert.Color(c));
