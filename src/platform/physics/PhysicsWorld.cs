@@ -567,18 +567,21 @@ public sealed class PhysicsWorld : SceneSystem
         Contacts.EndStep(_events);
     }
 
-    /// <summary>The locked world axes keep the place and lose the speed that the step gave them.</summary>
+    /// <summary>
+    /// The locked world axes keep the place and lose the speed that the step gave them. Written straight
+    /// into the body's data: Jitter's position setter treats any move as a teleport, dropping the body's
+    /// contacts (a drum held on its lane then found and solved its contacts with the road afresh every
+    /// step, without the last step's impulses to start from) and reinserting it into the broad phase. The
+    /// correction is a hair's breadth, and the next step's broad phase takes the body's box from its data.
+    /// </summary>
     private static void HoldPosition(RigidBody rb, JBody jb)
     {
         var c = rb.Constraints;
-        var p = jb.Position;
-        var v = jb.Velocity;
+        ref var data = ref jb.Data;
         var held = rb.CurrPosition;
-        if ((c & RigidBodyConstraints.FreezePositionX) != 0) { p.X = held.X; v.X = 0f; }
-        if ((c & RigidBodyConstraints.FreezePositionY) != 0) { p.Y = held.Y; v.Y = 0f; }
-        if ((c & RigidBodyConstraints.FreezePositionZ) != 0) { p.Z = held.Z; v.Z = 0f; }
-        jb.Position = p;
-        jb.Velocity = v;
+        if ((c & RigidBodyConstraints.FreezePositionX) != 0) { data.Position.X = held.X; data.Velocity.X = 0f; }
+        if ((c & RigidBodyConstraints.FreezePositionY) != 0) { data.Position.Y = held.Y; data.Velocity.Y = 0f; }
+        if ((c & RigidBodyConstraints.FreezePositionZ) != 0) { data.Position.Z = held.Z; data.Velocity.Z = 0f; }
     }
 
     private static bool IsFinite(JBody jb)
