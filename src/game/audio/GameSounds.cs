@@ -7,8 +7,9 @@ namespace Skyrail.Game.Audio;
 
 /// <summary>
 /// The game's sound library. Every clip is synthesised here, once per run, on worker threads that
-/// start the first time the library is touched; asking for a clip waits only for that clip. The
-/// songs take longest, so touching <see cref="Shared"/> early (at boot) hides their cost entirely.
+/// start the first time the library is touched, and kept as 16-bit samples; asking for a clip waits
+/// only for that clip. The songs take longest, so touching <see cref="Shared"/> early (at boot) hides
+/// their cost entirely.
 /// </summary>
 public sealed class GameSounds
 {
@@ -23,7 +24,7 @@ public sealed class GameSounds
         _clips = new Task<AudioClip>[Enum.GetValues<GameClip>().Length];
         // Longest first, so the songs are not left waiting behind the blips.
         foreach (var clip in new[] { GameClip.GameplayMusic, GameClip.MenuMusic }.Concat(Enum.GetValues<GameClip>().Where(c => !IsMusic(c))))
-            _clips[(int)clip] = Task.Run(() => AudioClip.FromSamples(Name(clip), Render(clip, sampleRate).Samples, sampleRate));
+            _clips[(int)clip] = Task.Run(() => AudioClip.FromSamplesCompact(Name(clip), Render(clip, sampleRate).Samples, sampleRate));
     }
 
     /// <summary>The library of this run; starts generating on first use.</summary>

@@ -166,8 +166,7 @@ public sealed class AudioSource : Component, ISampleReader
     void ISampleReader.Read(Span<float> dest)
     {
         var clip = _clip;
-        var src = clip?.Samples;
-        if (clip is null || src is null || clip.Frames == 0)
+        if (clip is null || !clip.HasSamples || clip.Frames == 0)
         {
             dest.Clear();
             return;
@@ -182,7 +181,7 @@ public sealed class AudioSource : Component, ISampleReader
                 _feedFrame = 0;
             }
             int n = (int)Math.Min((dest.Length - at) / ch, clip.Frames - _feedFrame) * ch;
-            src.AsSpan((int)(_feedFrame * ch), n).CopyTo(dest[at..]);
+            clip.CopyFrames(_feedFrame, dest.Slice(at, n));
             at += n;
             _feedFrame += n / ch;
         }

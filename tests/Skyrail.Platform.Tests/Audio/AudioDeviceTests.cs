@@ -64,4 +64,24 @@ public class AudioDeviceTests
         Assert.Equal(samples, pushed.Take(samples.Length));
         Assert.Equal(samples[..50], pushed.Skip(samples.Length).Take(50));
     }
+
+    [Fact]
+    public void A_compact_clip_plays_its_samples_to_16_bits_and_loops_the_same()
+    {
+        var device = new FakeAudioBackend();
+        var samples = Synth.Tone(100, 0.01f);
+        (samples[3], samples[4], samples[5]) = (1.7f, -3f, float.NaN);
+        var clip = AudioClip.FromSamplesCompact("t", samples);
+        AudioSource src = null!;
+        var engine = TestWorld.Make(s => src = s.CreateObject("speaker").AddComponent<AudioSource>(a => { a.Clip = clip; a.Loop = true; }));
+        AudioOutput.Of(engine).Attach(device);
+        src.Play();
+
+        var played = device.Voices[0].Pushed.Take(samples.Length).ToArray();
+        var wanted = samples.Select(v => float.IsNaN(v) ? 0f : Math.Clamp(v, -1f, 1f)).ToArray();
+        Assert.Equal(samples.Length / (double)Synth.SampleRate, clip.Length, 6);
+        Assert.All(played.Zip(wanted), p => Assert.InRange(p.First - p.Second, -0.5f / 32767f - 1e-7f, 0.5f / 32767f + 1e-7f));
+        Assert.Equal(clip.Samples, played);
+        Assert.Equal(played[..50], device.Voices[0].Pushed.Skip(samples.Length).Take(50));
+    }
 }
