@@ -33,12 +33,14 @@ public static class CountdownPictures
     private static TextureData Draw(string name, Func<Vector2, float> glyph, Func<Vector2, Rgba> fill)
     {
         var shadowShift = new Vector2(0.014f, 0.026f);
-        return new SpriteCanvas(Size)
+        var picture = new SpriteCanvas(Size)
             .Shape(p => glyph(p - shadowShift) - 0.04f, new Rgba(0f, 0f, 0.05f, 0.45f))
             .Shape(p => glyph(p) - 0.035f, Rgba.FromHex(0x0E1630))
             .Shape(glyph, fill)
             .Shape(p => Sdf.Intersect(glyph(p) + 0.025f, p.Y - 0.47f), new Rgba(1f, 1f, 1f, 0.28f))
             .ToTexture("countdown-" + name);
+        picture.LastsTheRun = true;
+        return picture;
     }
 
     private static float One(Vector2 p) => Sdf.Union(

@@ -31,6 +31,12 @@ public sealed class TextureData
     /// <summary>Repeats beyond 0…1 (roads, ground); off clamps at the edges (sprites).</summary>
     public bool Repeat { get; init; } = true;
 
+    /// <summary>
+    /// Made once and kept for the whole run (icons, interface shapes): the interface keeps its copy on the
+    /// graphics card across scene loads instead of uploading it, with its mipmaps, for every scene.
+    /// </summary>
+    public bool LastsTheRun { get; set; }
+
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 

@@ -20,7 +20,12 @@ public static class Icons
         lock (Made)
         {
             if (!Made.TryGetValue(name, out icon))
-                Made[name] = icon = new Lazy<TextureData>(() => draw(new SpriteCanvas()).ToTexture("icon-" + name));
+                Made[name] = icon = new Lazy<TextureData>(() =>
+                {
+                    var t = draw(new SpriteCanvas()).ToTexture("icon-" + name);
+                    t.LastsTheRun = true;
+                    return t;
+                });
         }
         // Drawn outside the table's lock: two threads draw two icons at once, and wait only for the same one.
         return icon.Value;

@@ -20,7 +20,12 @@ public static class GameIcons
         lock (Made)
         {
             if (!Made.TryGetValue(name, out icon))
-                Made[name] = icon = new Lazy<TextureData>(() => draw(new SpriteCanvas(size)).ToTexture("game-icon-" + name));
+                Made[name] = icon = new Lazy<TextureData>(() =>
+                {
+                    var t = draw(new SpriteCanvas(size)).ToTexture("game-icon-" + name);
+                    t.LastsTheRun = true;
+                    return t;
+                });
         }
         return icon.Value;
     }

@@ -140,9 +140,10 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 
     /// <summary>
     /// A scene's sprites are keyed by its own pixel objects, which never come back once it has gone:
-    /// kept, every level load left its textures on the card and their pixels in memory.
+    /// kept, every level load left its textures on the card and their pixels in memory. Sprites that
+    /// last the run stay, or every scene's first frame would upload them again.
     /// </summary>
-    public void ReleaseSprites() => _textures.Dispose();
+    public void ReleaseSprites() => _textures.ReleaseSceneSprites();
 
     public void Dispose()
     {

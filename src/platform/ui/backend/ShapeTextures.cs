@@ -55,10 +55,14 @@ internal static class ShapeTextures
     private static float Coverage(float insideBy) => Math.Clamp(insideBy + 0.5f, 0f, 1f);
 
     private static TextureData Make(string name, Func<float, float> alphaAtDistance)
-        => TextureData.Generate("ui-" + name, Size, Size, (x, y) =>
+    {
+        var t = TextureData.Generate("ui-" + name, Size, Size, (x, y) =>
         {
             float dx = x + 0.5f - R, dy = y + 0.5f - R;
             // White everywhere, so filtering never pulls a dark fringe in from the clear texels.
             return new Rgba(1f, 1f, 1f, alphaAtDistance(MathF.Sqrt(dx * dx + dy * dy)));
         }, smooth: true, repeat: false);
+        t.LastsTheRun = true;
+        return t;
+    }
 }

@@ -8,6 +8,7 @@ namespace Skyrail.Platform.Ui.Backend;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<TextureData, (Texture2D tex, int version)> _loaded = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TextureData> _gone = new();
 
     public unsafe Texture2D? Get(TextureData data)
     {
@@ -34,6 +35,20 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _loaded[data] = (tex, data.Version);
         return tex;
+    }
+
+    /// <summary>Frees the sprites of the scene that went, keeping those that last the run; the ones still shown upload again on their next draw.</summary>
+    public void ReleaseSceneSprites()
+    {
+        _gone.Clear();
+        foreach (var (data, (tex, _)) in _loaded)
+        {
+            if (data.LastsTheRun) continue;
+            Unload(tex);
+            _gone.Add(data);
+        }
+        foreach (var data in _gone) _loaded.Remove(data);
+        _gone.Clear();
     }
 
     /// <summary>Frees every sprite; the ones still shown upload again on their next draw.</summary>
