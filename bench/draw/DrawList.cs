@@ -2,14 +2,15 @@ using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
 using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Rendering.Backend;
 using Skyrail.Platform.Ui;
 
 namespace Skyrail.Bench.Draw;
 
 /// <summary>
 /// What the scene presenter would draw this frame, written down once: per camera its matrices and its
-/// meshes (static batches and single renderers the view selection keeps, with material and placement),
-/// then the interface's rectangles and texts in drawing order.
+/// meshes (static batches and single renderers the view selection keeps, with material and placement, in
+/// the presenter's order), then the interface's rectangles and texts in drawing order.
 /// </summary>
 internal sealed class DrawList
 {
@@ -39,7 +40,7 @@ internal sealed class DrawList
         registry.CamerasInDrawOrder(cameras);
         var env = engine.ActiveScene!.System<SceneLighting>();
         list.Lighting = env;
-        list.DrawDistance = quality.DrawDistance;
+        list.DrawDistance = env.VisibleDistance(quality.DrawDistance);
         if (registry.Lights.Count > 0)
         {
             var light = registry.Lights[0];
@@ -53,15 +54,13 @@ internal sealed class DrawList
             if (vw <= 0 || vh <= 0) continue;
             float aspect = vw / (float)vh;
             var meshes = new List<Mesh>();
-            var renderers = new List<MeshRenderer>();
-            var batches = new List<StaticBatch>();
-            ViewSelection.Select(cam, registry.Renderers, aspect, quality.DrawDistance, renderers, quality.DetailScale);
-            ViewSelection.SelectBatches(cam, registry.StaticBatches.Batches, aspect, quality.DrawDistance, batches, quality.DetailScale);
-            foreach (var b in batches) meshes.Add(new Mesh(b.Mesh, b.Material, Matrix4x4.Identity));
-            foreach (var r in renderers) meshes.Add(new Mesh(r.Mesh!, r.Material!, Skyrail.Platform.Rendering.Backend.PoseMath.DrawMatrix(r.Transform)));
+            // The presenter's own selection and order: opaque meshes by texture and distance, then the see-through ones.
+            float reach = env.VisibleDistance(quality.DrawDistance);
+            var pass = new WorldPass();
+            pass.Collect(cam, registry, aspect, reach, quality.DetailScale);
+            foreach (var item in pass.Opaque.Concat(pass.Transparent)) meshes.Add(new Mesh(item.Mesh, item.Material, item.Matrix));
             var eye = cam.Transform.Position;
-            meshes.Sort((a, b) => Vector3.DistanceSquared(eye, a.Matrix.Translation).CompareTo(Vector3.DistanceSquared(eye, b.Matrix.Translation)));
-            list.Views.Add(new View(cam.ViewMatrix, cam.ProjectionMatrix(aspect, quality.DrawDistance), eye, meshes, env.Sky.Horizon));
+            list.Views.Add(new View(cam.ViewMatrix, cam.ProjectionMatrix(aspect, reach), eye, meshes, env.Sky.Horizon));
         }
         var ui = UiSystem.Of(engine);
         foreach (var canvas in ui.Canvases)

@@ -26,6 +26,13 @@ public sealed class SceneLighting : SceneSystem
         AmbientBelow = color;
     }
 
+    /// <summary>
+    /// How far a camera needs to draw: <paramref name="drawDistance"/>, or less where linear fog turns
+    /// everything past its end into the fog colour, which the sky already shows along the horizon.
+    /// </summary>
+    public float VisibleDistance(float drawDistance)
+        => Fog == FogFalloff.Linear && FogEnd > FogStart ? MathF.Min(drawDistance, FogEnd) : drawDistance;
+
     /// <summary>How much fog covers a point this far away, 0…1.</summary>
     public float FogAmount(float distance)
     {

@@ -106,7 +106,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         if (vw <= 0 || vh <= 0) return;
         float aspect = vw / (float)vh;
         var env = scene.System<SceneLighting>();
-        float maxDistance = quality.DrawDistance;
+        float maxDistance = env.VisibleDistance(quality.DrawDistance);
         float far = cam.EffectiveFar(maxDistance);
         var eye = cam.Transform.Position;
         var view = cam.ViewMatrix;

@@ -105,6 +105,6 @@ public static class ObstacleItems
         ball.AddComponent<BallBarrier>(b => b.force = it.Force);
         // Its shadow on the road shows that it hovers, and where.
         ball.AddComponent<BlobShadow>(b => { b.Width = b.Length = 2.4f; b.Strength = 0.45f; b.RayStartHeight = 0f; b.GroundMask = 1 << CourseContext.RoadLayer; });
-        CourseContext.Show(ball, MeshBuilder.Sphere(radius, 20, 14), CourseMaterials.Ball, isStatic: false);
+        CourseContext.Show(ball, MeshBuilder.Sphere(radius, 16, 10), CourseMaterials.Ball, isStatic: false);
     }
 }

@@ -4,8 +4,11 @@ using Raylib_cs;
 namespace Skyrail.Platform.Rendering.Backend;
 
 /// <summary>
-/// The meshes one camera sees: static batches and single renderers, opaque ones front to back (so hidden
-/// pixels can fail the depth test before they are shaded), see-through ones back to front after them.
+/// The meshes one camera sees: static batches and single renderers. Opaque ones go by texture, the
+/// texture whose nearest mesh is nearest first, and front to back within a texture: on a software
+/// renderer a change of texture between draws costs more than the pixels that drawing front to back
+/// saves, yet the nearest surfaces still mostly go first, so hidden pixels can fail the depth test
+/// before they are shaded. See-through ones go back to front after them.
 /// </summary>
 internal sealed class WorldPass
 {
@@ -13,15 +16,26 @@ internal sealed class WorldPass
     private readonly List<StaticBatch> _batches = new();
     private readonly List<DrawItem> _opaque = new();
     private readonly List<DrawItem> _transparent = new();
-    private static readonly Comparison<DrawItem> FrontToBack = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private readonly Dictionary<TextureData, float> _nearestOfTexture = new(ReferenceEqualityComparer.Instance);
+    private float _nearestUntextured;
+    private static readonly Comparison<DrawItem> ByTextureThenFrontToBack = static (a, b)
+        => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<DrawItem> BackToFront = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>The opaque meshes in drawing order, as the last <see cref="Collect"/> left them.</summary>
+    public IReadOnlyList<DrawItem> Opaque => _opaque;
+
+    /// <summary>The see-through meshes in drawing order.</summary>
+    public IReadOnlyList<DrawItem> Transparent => _transparent;
 
     public void Collect(Camera camera, RenderRegistry registry, float aspect, float maxDistance, float detailScale)
     {
         _opaque.Clear();
         _transparent.Clear();
+        _nearestOfTexture.Clear();
+        _nearestUntextured = float.MaxValue;
         var eye = camera.Transform.Position;
         ViewSelection.Select(camera, registry.Renderers, aspect, maxDistance, _renderers, detailScale);
         ViewSelection.SelectBatches(camera, registry.StaticBatches.Batches, aspect, maxDistance, _batches, detailScale);
@@ -29,15 +43,27 @@ internal sealed class WorldPass
             Add(new DrawItem { Mesh = b.Mesh, Material = b.Material, Matrix = Matrix4x4.Identity, Distance = Vector3.DistanceSquared(eye, b.Bounds.Centre) });
         foreach (var r in _renderers)
             Add(new DrawItem { Mesh = r.Mesh!, Material = r.Material!, Matrix = PoseMath.DrawMatrix(r.Transform), Distance = Vector3.DistanceSquared(eye, r.WorldBounds.Centre) });
-        _opaque.Sort(FrontToBack);
+        for (int i = 0; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            item.Group = item.Material.Texture is { } t ? _nearestOfTexture[t] : _nearestUntextured;
+            _opaque[i] = item;
+        }
+        _opaque.Sort(ByTextureThenFrontToBack);
         _transparent.Sort(BackToFront);
     }
 
     private void Add(in DrawItem item)
     {
         var m = item.Material;
-        if (m.Transparent || m.Color.A < 0.999f) _transparent.Add(item);
-        else _opaque.Add(item);
+        if (m.Transparent || m.Color.A < 0.999f)
+        {
+            _transparent.Add(item);
+            return;
+        }
+        _opaque.Add(item);
+        if (m.Texture is not { } t) _nearestUntextured = MathF.Min(_nearestUntextured, item.Distance);
+        else if (!_nearestOfTexture.TryGetValue(t, out float d) || item.Distance < d) _nearestOfTexture[t] = item.Distance;
     }
 
     public void DrawOpaque(GpuCache gpu, LitShader shader)
