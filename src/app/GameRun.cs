@@ -1,6 +1,8 @@
 using Skyrail.Game.Audio;
 using Skyrail.Game.Scenes;
 using Skyrail.Game.Scenes.Art;
+using Skyrail.Game.Scenes.Courses;
+using Skyrail.Game.Vehicle;
 using Skyrail.Game.Track;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
@@ -26,6 +28,7 @@ public static class GameRun
             Icons.Warm();
             GameIcons.Warm();
             CountdownPictures.Prepare();
+            BikeCatalogue.Warm();
         }
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
@@ -79,6 +82,9 @@ public static class GameRun
             prefs.SetInt(PrefsKeysForLaunch.SelectedCar, options.Vehicle ?? 0);
             startScene = 2;
         }
+
+        // The course most likely to be ridden first is the one the store names.
+        if (registerScenes is null) CourseLibrary.Prepare(prefs.GetInt(PrefsKeysForLaunch.SelectedLevel, 1));
 
         var monkey = options.MonkeySeed is int seed ? new MonkeyPlayer(seed, GameScenes.Menu) : null;
         monkey?.Attach(engine);

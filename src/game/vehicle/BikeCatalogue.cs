@@ -10,9 +10,13 @@ namespace Skyrail.Game.Vehicle;
 /// </summary>
 public static class BikeCatalogue
 {
-    private static IReadOnlyList<BikeSpec>? _bikes;
+    // Lazy, so that a warm-up on a worker thread and the menu asking at once read the file once.
+    private static readonly Lazy<IReadOnlyList<BikeSpec>> Shipped = new(() => Load(Path.Combine(AppContext.BaseDirectory, "content", "bikes.json")));
 
-    public static IReadOnlyList<BikeSpec> Bikes => _bikes ??= Load(Path.Combine(AppContext.BaseDirectory, "content", "bikes.json"));
+    public static IReadOnlyList<BikeSpec> Bikes => Shipped.Value;
+
+    /// <summary>Starts reading the catalogue on a worker thread, for a caller that only wants it under way.</summary>
+    public static void Warm() => Task.Run(() => Shipped.Value);
 
     public static IReadOnlyList<BikeSpec> Load(string path)
     {

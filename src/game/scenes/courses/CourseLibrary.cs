@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Scenes.Courses;
@@ -24,13 +25,34 @@ public static class CourseLibrary
         }
     }
 
+    // Read and traced once per file (and per change of it) and kept: every load and reload of a level
+    // builds its scene from the same spec and road line, which nothing changes after tracing.
+    private static readonly ConcurrentDictionary<(string file, long stamp), Lazy<(CourseSpec spec, RoadLine line)>> Read = new();
+
     public static CourseLevel Build(Scene scene, int level) => Build(scene, level, FileOf(level));
+
+    /// <summary>Starts reading and tracing level <paramref name="level"/>'s file on a worker thread, so its first load finds it done.</summary>
+    public static void Prepare(int level)
+    {
+        string file = FileOf(level);
+        Task.Run(() =>
+        {
+            try { ReadCourse(file); }
+            catch (CourseException) { }
+        });
+    }
+
+    private static (CourseSpec spec, RoadLine line) ReadCourse(string file)
+    {
+        long stamp = File.Exists(file) ? File.GetLastWriteTimeUtc(file).Ticks : 0;
+        return Read.GetOrAdd((file, stamp), static (_, path) => new Lazy<(CourseSpec, RoadLine)>(() => CourseReader.Load(path)), file).Value;
+    }
 
     public static CourseLevel Build(Scene scene, int level, string file)
     {
         CourseSpec spec;
         RoadLine line;
-        try { (spec, line) = CourseReader.Load(file); }
+        try { (spec, line) = ReadCourse(file); }
         catch (CourseException e)
         {
             scene.Engine.Log("course not built: " + e.Message);
