@@ -31,14 +31,15 @@ public sealed class FinishConfetti : Component
         {
             var o = gate.CreateChild("confetti" + i);
             o.Transform.LocalPosition = new Vector3((i - 1.5f) * width / 4f, height - 0.6f, 0f);
-            // Out of the bar, a little up and back towards the coming bike, then down.
-            o.Transform.LocalRotation = MathEx.FromEuler(-60f, 180f, 0f);
+            // Up out of the bar and on over the road ahead, where the chase camera looks as the bike
+            // rides under it; thrown back towards the bike, it was gone behind the camera at once.
+            o.Transform.LocalRotation = MathEx.FromEuler(-65f, 0f, 0f);
             var colour = Colours[i];
             confetti.Emitters.Add(o.AddComponent<ParticleSystem>(p =>
             {
-                p.PlayOnEnable = false; p.BurstOnPlay = 45; p.EmissionRate = 30f; p.Duration = 1.2f; p.Capacity = 90;
-                p.Lifetime = 3.2f; p.Speed = 7f; p.SpreadAngle = 55f; p.Drag = 1.3f; p.Gravity = new Vector3(0f, -3.2f, 0f);
-                p.SizeAtBirth = 0.22f; p.SizeAtDeath = 0.18f; p.Seed = 40 + i;
+                p.PlayOnEnable = false; p.BurstOnPlay = 60; p.EmissionRate = 40f; p.Duration = 2.5f; p.Capacity = 180;
+                p.Lifetime = 4f; p.Speed = 11f; p.SpreadAngle = 45f; p.Drag = 1.1f; p.Gravity = new Vector3(0f, -3.2f, 0f);
+                p.SizeAtBirth = 0.3f; p.SizeAtDeath = 0.24f; p.Seed = 40 + i;
                 // Paper chips, not soft glows.
                 p.Texture = ProceduralTextures.Chip;
                 p.ColorAtBirth = colour; p.ColorAtDeath = colour.WithAlpha(0.2f);
