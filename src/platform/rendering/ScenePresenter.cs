@@ -138,7 +138,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         _world.Collect(cam, registry, aspect, maxDistance, quality.DetailScale);
         _world.DrawOpaque(gpu, shader);
         LastDrawCalls += _world.DrawCalls;
-        if (cam.ClearFlags == CameraClear.Sky) _sky!.Draw(env, eye, view * projection, towardSun, sun);
+        if (cam.ClearFlags == CameraClear.Sky) _sky!.Draw(env, eye, view * projection, towardSun, sun, quality.Lighting == LightingDetail.PerPixel);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

@@ -3,17 +3,26 @@ using Raylib_cs;
 
 namespace Skyrail.Platform.Rendering.Backend;
 
-/// <summary>Draws the scene's sky into the pixels the opaque world left empty.</summary>
+/// <summary>Draws the scene's sky into the pixels the opaque world left empty, per pixel or from a coarse grid.</summary>
 internal sealed class SkyPass : IDisposable
 {
     private const int Quads = 0x0007;
+    // Cells of the grid across and down the screen: the gradient is smooth enough between their corners.
+    private const int Columns = 16, Rows = 9;
+    private readonly SkyPass? _grid;
+    private readonly bool _isGrid;
     private readonly Shader _shader;
     private readonly int _inv, _view, _sunDir, _sunColor, _zenith, _horizon, _ground, _params, _fog, _cube;
     private readonly Vector3[] _cubeColors = new Vector3[6];
 
-    public SkyPass()
+    public SkyPass() : this(false) => _grid = new SkyPass(true);
+
+    private SkyPass(bool grid)
     {
-        _shader = Raylib.LoadShaderFromMemory(SkyShaderSource.Vertex, SkyShaderSource.Fragment);
+        _isGrid = grid;
+        _shader = grid
+            ? Raylib.LoadShaderFromMemory(SkyShaderSource.GridVertex, SkyShaderSource.GridFragment)
+            : Raylib.LoadShaderFromMemory(SkyShaderSource.PixelVertex, SkyShaderSource.PixelFragment);
         _inv = Raylib.GetShaderLocation(_shader, "inverseViewProjection");
         _view = Raylib.GetShaderLocation(_shader, "viewPosition");
         _sunDir = Raylib.GetShaderLocation(_shader, "sunDirection");
@@ -26,8 +35,14 @@ internal sealed class SkyPass : IDisposable
         _cube = Raylib.GetShaderLocation(_shader, "cubeColors");
     }
 
-    public void Draw(SceneLighting env, Vector3 eye, in Matrix4x4 viewProjection, Vector3 towardSun, Rgba sun)
+    /// <param name="perPixel">The sky of every pixel worked out on its own; otherwise from the grid.</param>
+    public void Draw(SceneLighting env, Vector3 eye, in Matrix4x4 viewProjection, Vector3 towardSun, Rgba sun, bool perPixel = true)
     {
+        if (!perPixel && _grid is not null)
+        {
+            _grid.Draw(env, eye, viewProjection, towardSun, sun);
+            return;
+        }
         var sky = env.Sky;
         Matrix4x4.Invert(viewProjection, out var inv);
         Raylib.SetShaderValueMatrix(_shader, _inv, RaylibConvert.Matrix(inv));
@@ -50,10 +65,20 @@ internal sealed class SkyPass : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
-        Rlgl.Vertex3f(-1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, -1f, 0f);
-        Rlgl.Vertex3f(1f, 1f, 0f);
-        Rlgl.Vertex3f(-1f, 1f, 0f);
+        int columns = _isGrid ? Columns : 1, rows = _isGrid ? Rows : 1;
+        for (int j = 0; j < rows; j++)
+        {
+            float y0 = -1f + 2f * j / rows, y1 = -1f + 2f * (j + 1) / rows;
+            for (int i = 0; i < columns; i++)
+            {
+                float x0 = -1f + 2f * i / columns, x1 = -1f + 2f * (i + 1) / columns;
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.Vertex3f(x0, y0, 0f);
+                Rlgl.Vertex3f(x1, y0, 0f);
+                Rlgl.Vertex3f(x1, y1, 0f);
+                Rlgl.Vertex3f(x0, y1, 0f);
+            }
+        }
         Rlgl.End();
         Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
@@ -64,5 +89,9 @@ internal sealed class SkyPass : IDisposable
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose() => Raylib.UnloadShader(_shader);
+    public void Dispose()
+    {
+        _grid?.Dispose();
+        Raylib.UnloadShader(_shader);
+    }
 }
