@@ -57,6 +57,7 @@ public static class GameRun
         AudioOutput.Of(engine).FillWithoutDevice = false;
         if (options.Autopilot) engine.SetService(new AutopilotOption());
         (registerScenes ?? GameScenes.Register)(engine);
+        engine.Scenes.CollectOnLoad = true;
         // The advert cards are real interface in both runners, so a script meets them as a player does.
         if (registerScenes is null) AdCardPresenter.Attach(engine);
         if (options.Script is not null)

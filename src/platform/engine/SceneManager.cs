@@ -18,6 +18,13 @@ public sealed class SceneManager
     public int? PendingIndex => _pending;
     public int LoadCount { get; private set; }
 
+    /// <summary>
+    /// After the old scene has gone and before the new one is built, a full collection that hands the
+    /// freed memory back to the system: a scene's worth of garbage otherwise stayed resident for many
+    /// loads. It costs the load a few tens of milliseconds, so only the program turns it on.
+    /// </summary>
+    public bool CollectOnLoad { get; set; }
+
     /// <summary>Fires right after a scene has been built and its objects have had their first calls.</summary>
     public event Action<Scene>? Loaded;
 
@@ -64,6 +71,7 @@ public sealed class SceneManager
             _engine.Lifecycle.RunDestroys();
             old.DisposeSystems();
             old.IsUnloaded = true;
+            if (CollectOnLoad) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         var scene = new Scene(_engine, buildIndex, name);
         foreach (var s in survivors)
