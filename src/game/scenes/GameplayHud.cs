@@ -60,7 +60,7 @@ internal static class GameplayHud
         skip.SceneObject.SetActive(false);
         gph.skipbutton = skip.SceneObject;
 
-        gph.readyText = UiFactory.Image(canvas, "readyText", Anchor.Center, new(0, -190), new(CountdownPictures.Size, CountdownPictures.Size), Rgba.White);
+        gph.readyText = UiFactory.Image(canvas, "readyText", Anchor.Center, new(0, -170), new(CountdownPictures.Size, CountdownPictures.Size), Rgba.White);
         gph.readyText.BlocksPointer = false;
         gph.readyText.SceneObject.SetActive(false);
         gph.readySprites = CountdownPictures.All;

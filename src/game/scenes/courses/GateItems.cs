@@ -103,7 +103,7 @@ public static class GateItems
 
     /// <summary>
     /// A course text in a pill near the top of the screen, below the nitro badge and the position-saved
-    /// notice so they never cover it, and clear of the bike. The pill is on the text's own object, so it
+    /// notice so they never cover it, and above the countdown and the bike. The pill is on the text's own object, so it
     /// goes with the text. The level's canvas is made on first use.
     /// </summary>
     public static SceneObject CourseText(CourseContext c, ref SceneObject? canvas, string text)
@@ -117,7 +117,7 @@ public static class GateItems
         // Bold capitals run a little over half a font size a letter.
         float width = Math.Clamp(text.Length * fontSize * 0.6f + 96f, 360f, 1500f);
         var o = canvas.CreateChild("inGameText");
-        o.AddComponent<UiRect>().Set(Anchor.Top, new Vector2(0f, 286f), new Vector2(width, height));
+        o.AddComponent<UiRect>().Set(Anchor.Top, new Vector2(0f, 146f), new Vector2(width, height));
         o.AddComponent<UiImage>(i =>
         {
             i.Color = Rgba.FromHex(0x0C1324, 0.72f);
