@@ -132,6 +132,9 @@ public class ParticleSystemTests
     {
         var (engine, ps) = Emitter(p => { p.EmissionRate = 400f; p.Lifetime = 0.5f; p.Capacity = 150; });
         engine.Advance(1.0);
+        // One unmeasured pass of the same loop first: the runtime's one-off work on first calls (type
+        // loads, tier promotion) is not the system's and must not count.
+        for (int i = 0; i < 300; i++) ps.Simulate(1f / 60f);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 300; i++) ps.Simulate(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
