@@ -60,7 +60,7 @@ internal static class GameplayHud
         skip.SceneObject.SetActive(false);
         gph.skipbutton = skip.SceneObject;
 
-        gph.readyText = UiFactory.Image(canvas, "readyText", Anchor.Center, new(0, -170), new(CountdownPictures.Size, CountdownPictures.Size), Rgba.White);
+        gph.readyText = UiFactory.Image(canvas, "readyText", Anchor.Center, new(0, -160), new(CountdownPictures.Size, CountdownPictures.Size), Rgba.White);
         gph.readyText.BlocksPointer = false;
         gph.readyText.SceneObject.SetActive(false);
         gph.readySprites = CountdownPictures.All;
@@ -127,7 +127,7 @@ internal static class GameplayHud
 
     private static SceneObject PositionSaved(SceneObject canvas)
     {
-        var pill = UiFactory.Image(canvas, "positionSavedText", Anchor.Top, new(0, 170), new(560, 84), Rgba.FromHex(0x0C1324, 0.88f));
+        var pill = UiFactory.Image(canvas, "positionSavedText", Anchor.Top, new(0, 228), new(560, 84), Rgba.FromHex(0x0C1324, 0.88f));
         pill.CornerRadius = 42f;
         pill.OutlineColor = UiTheme.Good;
         pill.OutlineWidth = 3f;

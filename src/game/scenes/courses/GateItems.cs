@@ -102,9 +102,9 @@ public static class GateItems
     }
 
     /// <summary>
-    /// A course text in a pill near the top of the screen, below the nitro badge and the position-saved
-    /// notice so they never cover it, and above the countdown and the bike. The pill is on the text's own object, so it
-    /// goes with the text. The level's canvas is made on first use.
+    /// A course text in a pill near the top of the screen: below the nitro badge, above the position-saved
+    /// notice, the countdown and the bike, so none of them covers it. The pill is on the text's own object,
+    /// so it goes with the text. The level's canvas is made on first use.
     /// </summary>
     public static SceneObject CourseText(CourseContext c, ref SceneObject? canvas, string text)
     {
