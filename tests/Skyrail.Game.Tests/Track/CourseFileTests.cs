@@ -76,4 +76,23 @@ public class CourseFileTests
         }
         finally { File.Delete(file); }
     }
+
+    [Fact]
+    public void A_course_file_mended_within_the_same_clock_tick_is_read_again()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"level-mended-{Guid.NewGuid():N}.json");
+        File.WriteAllText(file, """{ "name": "x", "road": { "segments": [ { "type": "straight" } ] }, "items": [] }""");
+        var stamp = File.GetLastWriteTimeUtc(file);
+        try
+        {
+            using (var broken = new CourseRig(autopilot: true, levels: 1, courses: (scene, n) => CourseLibrary.Build(scene, n, file)))
+                Assert.Contains(broken.World.Logged, l => l.StartsWith("course not built", StringComparison.Ordinal));
+            // Saved again so fast that the file clock did not move.
+            File.WriteAllText(file, CourseLibrary.StandIn);
+            File.SetLastWriteTimeUtc(file, stamp);
+            using var mended = new CourseRig(autopilot: true, levels: 1, courses: (scene, n) => CourseLibrary.Build(scene, n, file));
+            Assert.DoesNotContain(mended.World.Logged, l => l.StartsWith("course not built", StringComparison.Ordinal));
+        }
+        finally { File.Delete(file); }
+    }
 }

@@ -27,7 +27,7 @@ public static class CourseLibrary
 
     // Read and traced once per file (and per change of it) and kept: every load and reload of a level
     // builds its scene from the same spec and road line, which nothing changes after tracing.
-    private static readonly ConcurrentDictionary<(string file, long stamp), Lazy<(CourseSpec spec, RoadLine line)>> Read = new();
+    private static readonly ConcurrentDictionary<(string file, long stamp, long length), Lazy<(CourseSpec spec, RoadLine line)>> Read = new();
 
     public static CourseLevel Build(Scene scene, int level) => Build(scene, level, FileOf(level));
 
@@ -44,8 +44,18 @@ public static class CourseLibrary
 
     private static (CourseSpec spec, RoadLine line) ReadCourse(string file)
     {
-        long stamp = File.Exists(file) ? File.GetLastWriteTimeUtc(file).Ticks : 0;
-        return Read.GetOrAdd((file, stamp), static (_, path) => new Lazy<(CourseSpec, RoadLine)>(() => CourseReader.Load(path)), file).Value;
+        // The write time and the length together: two saves within one tick of the file clock still differ
+        // in length more often than not. A read that fails is not kept, so a file caught half-written is
+        // read again next time.
+        var info = new FileInfo(file);
+        var key = info.Exists ? (file, info.LastWriteTimeUtc.Ticks, info.Length) : (file, 0L, -1L);
+        var entry = Read.GetOrAdd(key, static (_, path) => new Lazy<(CourseSpec, RoadLine)>(() => CourseReader.Load(path)), file);
+        try { return entry.Value; }
+        catch
+        {
+            Read.TryRemove(new KeyValuePair<(string, long, long), Lazy<(CourseSpec, RoadLine)>>(key, entry));
+            throw;
+        }
     }
 
     public static CourseLevel Build(Scene scene, int level, string file)
