@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Skyrail.Game.Audio;
 using Skyrail.Game.Scenes;
 using Skyrail.Game.Scenes.Art;
@@ -34,6 +35,10 @@ public static class GameRun
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.
         var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line)) { WriteBehind = true };
+        // Ctrl+C or a kill from outside ends the process without the finally below: write what is
+        // pending from the signal as well, and then let the signal end the process as it would.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => prefs.Flush());
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => prefs.Flush());
         try { return Run(options, registerScenes, prefs); }
         finally { prefs.Flush(); }
     }
