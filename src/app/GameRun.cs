@@ -30,6 +30,8 @@ public static class GameRun
             GameIcons.Warm();
             CountdownPictures.Prepare();
             BikeCatalogue.Warm();
+            // The first ride's course, physics and set-up code, compiled while the menu is shown.
+            if (!options.Headless) CodeWarmup.Start(typeof(GameScenes).Assembly);
         }
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is

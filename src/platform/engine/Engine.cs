@@ -20,6 +20,7 @@ public sealed class Engine : IDisposable
 
     private readonly Dictionary<Type, object> _services = new();
     private int _maxStepsPerFrame = 2000;
+    private int _loadsSeen;
 
     public Engine(Prefs? prefs = null, bool headless = true)
     {
@@ -133,6 +134,13 @@ public sealed class Engine : IDisposable
         FrameStarted?.Invoke();
         Input.BeginFrame();
 
+        // A load's stall is not play time: the first frame of a freshly built scene counts as one
+        // ordinary frame, so it does not spend the load's length in a burst of physics steps.
+        if (Scenes.LoadCount != _loadsSeen)
+        {
+            _loadsSeen = Scenes.LoadCount;
+            realDelta = Math.Min(realDelta, HeadlessFrame);
+        }
         double real = Math.Clamp(realDelta, 0.0, GameTime.MaxFrameDelta);
         double scaled = real * t.Scale;
         t.RealFrameDelta = real;

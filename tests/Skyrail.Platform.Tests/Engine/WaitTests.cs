@@ -136,9 +136,26 @@ public class WaitTests
     public void A_frame_longer_than_a_third_of_a_second_is_capped()
     {
         var engine = TestWorld.Make(_ => { });
+        engine.RunFrame(Engine.HeadlessFrame);
         engine.RunFrame(5.0);
-        Assert.Equal(1 / 3.0, engine.Time.RealTimeSinceStart, 6);
-        Assert.Equal(1 / 3.0, engine.Time.TimeSinceStart, 6);
+        Assert.Equal(Engine.HeadlessFrame + 1 / 3.0, engine.Time.RealTimeSinceStart, 6);
+        Assert.Equal(Engine.HeadlessFrame + 1 / 3.0, engine.Time.TimeSinceStart, 6);
+    }
+
+    [Fact]
+    public void The_first_frame_of_a_loaded_scene_does_not_count_the_load_as_play_time()
+    {
+        var engine = TestWorld.Make(_ => { });
+        engine.RunFrame(Engine.HeadlessFrame);
+        long steps = engine.Time.StepCount;
+        engine.Scenes.Load(0);
+        engine.RunFrame(Engine.HeadlessFrame);
+        // The frame after the load: a slow build must not become a burst of physics steps.
+        engine.RunFrame(0.3);
+        Assert.Equal(3 * Engine.HeadlessFrame, engine.Time.RealTimeSinceStart, 6);
+        Assert.True(engine.Time.StepCount - steps <= 2);
+        engine.RunFrame(0.3);
+        Assert.Equal(3 * Engine.HeadlessFrame + 0.3, engine.Time.RealTimeSinceStart, 6);
     }
 
     [Fact]

@@ -1,0 +1,14 @@
+using Skyrail.Platform.Core;
+
+namespace Skyrail.Platform.Tests.EngineCore;
+
+public class CodeWarmupTests
+{
+    [Fact]
+    public void The_engine_and_the_physics_library_compile_ahead_without_a_throw()
+    {
+        // Everything that can be compiled is: a type or method that refuses is skipped, not fatal.
+        int compiled = CodeWarmup.Prepare([typeof(Engine).Assembly, typeof(Jitter2.World).Assembly]);
+        Assert.True(compiled > 1000, $"only {compiled} methods compiled");
+    }
+}
