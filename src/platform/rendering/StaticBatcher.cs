@@ -3,11 +3,13 @@ namespace Skyrail.Platform.Rendering;
 /// <summary>
 /// Merges static renderers into batches: one per material, layer, shadow flag, cull distance and square
 /// patch of the ground (<see cref="CellSize"/> metres), so that a course becomes a few large meshes that
-/// can still be left out when their patch is out of view or, for small props, too far away.
+/// can still be left out when their patch is out of view or, for small props, too far away. On a software
+/// renderer each draw costs more than the few thousand vertices a wider patch sends past the screen's
+/// edge, so patches are wide: a course in view is a few dozen draws rather than a hundred.
 /// </summary>
 public static class StaticBatcher
 {
-    public const float CellSize = 160f;
+    public const float CellSize = 400f;
 
     /// <summary>Whether a renderer can go into a batch now.</summary>
     public static bool CanBatch(MeshRenderer r) => r.IsStatic && r.Visible && r.Mesh is { VertexCount: > 0 } && r.Material is not null;

@@ -38,7 +38,7 @@ public class StaticBatchTests
     [Fact]
     public void Static_renderers_merge_by_material_layer_and_patch_of_ground()
     {
-        // Patches are 160 m squares from the origin: barrier3 at x = −6 lies in the patch next to barrier1's.
+        // Patches are 400 m squares from the origin: barrier3 at x = −6 lies in the patch next to barrier1's.
         var (engine, r) = Course();
         var set = RenderRegistry.Of(engine).StaticBatches;
         set.Refresh(RenderRegistry.Of(engine).Renderers);
