@@ -39,15 +39,16 @@ internal static class LitShaderSource
             return fogParams.w < 2.5 ? 1.0 - exp(-k) : 1.0 - exp(-k * k);
         }
 
-        vec3 shade(vec3 n, vec3 toEye, vec3 base, float highlight)
+        // sun: how much of the sun reaches the point (1 in the open, less in a shadow).
+        vec3 shade(vec3 n, vec3 toEye, vec3 base, float highlight, float sun)
         {
-            float diffuse = max(dot(n, sunDirection), 0.0);
+            float diffuse = max(dot(n, sunDirection), 0.0) * sun;
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 c = base * (ambient + sunColor * diffuse);
             if (highlight > 0.0 && diffuse > 0.0)
             {
                 vec3 h = normalize(toEye + sunDirection);
-                c += sunColor * highlight * pow(max(dot(n, h), 0.0), 40.0);
+                c += sunColor * (highlight * sun) * pow(max(dot(n, h), 0.0), 40.0);
             }
             return c;
         }
@@ -95,7 +96,7 @@ internal static class LitShaderSource
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                c = shade(n, toEye / max(dist, 1e-4), c, fragParams.x);
+                c = shade(n, toEye / max(dist, 1e-4), c, fragParams.x, 1.0);
             }
             c += fragEmission.rgb;
             if (fragParams.y < 0.5) c = mix(c, fogColor, fogAmount(dist));
@@ -122,7 +123,7 @@ internal static class LitShaderSource
             if (matEmission.a > 0.5) { fragLight = vec3(1.0); fragAdd = matEmission.rgb; }
             else
             {
-                fragLight = shade(n, toEye / max(dist, 1e-4), vec3(1.0), 0.0);
+                fragLight = shade(n, toEye / max(dist, 1e-4), vec3(1.0), 0.0, 1.0);
                 fragAdd = matEmission.rgb;
             }
             fragFog = matParams.y > 0.5 ? 0.0 : fogAmount(dist);

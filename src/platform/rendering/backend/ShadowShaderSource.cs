@@ -87,15 +87,9 @@ internal static class ShadowShaderSource
             {
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                float diffuse = max(dot(n, sunDirection), 0.0);
-                float sun = diffuse > 0.0 ? sunVisible(fragShadow) : 0.0;
-                vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                c = base.rgb * (ambient + sunColor * (diffuse * sun));
-                if (fragParams.x > 0.0 && sun > 0.0)
-                {
-                    vec3 h = normalize(toEye / max(dist, 1e-4) + sunDirection);
-                    c += sunColor * (fragParams.x * sun) * pow(max(dot(n, h), 0.0), 40.0);
-                }
+                // Only faces towards the sun read the map.
+                float sun = dot(n, sunDirection) > 0.0 ? sunVisible(fragShadow) : 0.0;
+                c = shade(n, toEye / max(dist, 1e-4), c, fragParams.x, sun);
             }
             c += fragEmission.rgb;
             if (fragParams.y < 0.5) c = mix(c, fogColor, fogAmount(dist));
