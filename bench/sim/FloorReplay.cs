@@ -26,6 +26,34 @@ internal sealed class FloorReplay
 
     public int RayCasts { get; private set; }
 
+    /// <summary>Sum Jitter's stage timings of every step into <see cref="Timings"/>.</summary>
+    public bool SumTimings { get; init; }
+
+    private readonly double[] _stages = new double[(int)Jitter2.World.Timings.Last];
+    private readonly double[] _tree = new double[(int)DynamicTree.Timings.Last];
+    private double _rays;
+
+    /// <summary>The summed stage timings, ms: the world's stages, the broad phase's, and the wheel rays.</summary>
+    public IEnumerable<(string Name, double Ms)> Timings
+    {
+        get
+        {
+            for (int i = 0; i < _stages.Length; i++) yield return (((Jitter2.World.Timings)i).ToString(), _stages[i]);
+            for (int i = 0; i < _tree.Length; i++) yield return ("Tree" + ((DynamicTree.Timings)i), _tree[i]);
+            yield return ("WheelRays", _rays);
+        }
+    }
+
+    private void Step(float dt)
+    {
+        _world.World.Step(dt, false);
+        if (!SumTimings) return;
+        var w = _world.World.DebugTimings;
+        for (int i = 0; i < _stages.Length; i++) _stages[i] += w[i];
+        var t = _world.World.DynamicTree.DebugTimings;
+        for (int i = 0; i < _tree.Length; i++) _tree[i] += t[i];
+    }
+
     public int Steps => _parked + _states.Count;
 
     public void Run(int steps)
@@ -36,7 +64,7 @@ internal sealed class FloorReplay
         int parked = Math.Min(steps, _parked);
         // Before the spawn the game's bike waits inactive in the garage: here it sleeps.
         bike.SetActivationState(false);
-        for (int k = 0; k < parked; k++) _world.World.Step(_states[0].Step, false);
+        for (int k = 0; k < parked; k++) Step(_states[0].Step);
         bike.SetActivationState(true);
         for (int k = 0; k < Math.Min(steps - parked, _states.Count); k++)
         {
@@ -48,12 +76,14 @@ internal sealed class FloorReplay
             bike.EnableCcd = s.Velocity.LengthSquared() * s.Step * s.Step > limit * limit;
             var forward = JVector.Transform(JVector.UnitZ, bike.Orientation);
             var down = -JVector.Transform(JVector.UnitY, bike.Orientation);
+            long rays = SumTimings ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
             foreach (float side in (ReadOnlySpan<float>)[1f, -1f])
             {
                 tree.RayCast(bike.Position + side * WheelBase * forward, down, RayLength, _notBike, null, out _, out _, out _);
                 RayCasts++;
             }
-            _world.World.Step(s.Step, false);
+            if (SumTimings) _rays += System.Diagnostics.Stopwatch.GetElapsedTime(rays).TotalMilliseconds;
+            Step(s.Step);
         }
     }
 }

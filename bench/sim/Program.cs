@@ -13,7 +13,7 @@ for (int i = 0; i + 1 < args.Length; i += 2) opts[args[i].TrimStart('-')] = args
 int level = opts.TryGetValue("level", out var l) ? int.Parse(l, CultureInfo.InvariantCulture) : 1;
 double seconds = opts.TryGetValue("seconds", out var s) ? double.Parse(s, CultureInfo.InvariantCulture) : 400;
 
-var ride = RideRecording.Record(level, seconds);
+var ride = RideRecording.Record(level, seconds, opts.ContainsKey("phases") ? 3 : 2);
 var r = ride.Recorder;
 var floor = r.Worlds[1];
 // The first copy warms the JIT up; the second is timed from its first step.
@@ -51,5 +51,14 @@ line["floor"] = new JsonObject
     ["dynamic_bodies"] = floor.DynamicCount,
 };
 if (gameWall is double gw) line["ratio"] = Math.Round(gw / wall, 3);
+if (opts.ContainsKey("phases"))
+{
+    // A third copy, stepped with Jitter's own stage timings summed over the ride (ms).
+    var timed = new FloorReplay(r.Worlds[2], r.States, r.StepsBeforeBike) { SumTimings = true };
+    timed.Run(timed.Steps);
+    var phases = new JsonObject();
+    foreach (var (name, ms) in timed.Timings) phases[name] = Math.Round(ms, 1);
+    line["floor_phases_ms"] = phases;
+}
 Console.WriteLine(line.ToJsonString());
 return 0;

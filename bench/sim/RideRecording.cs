@@ -17,7 +17,7 @@ internal sealed class RideRecording
     public StepRecorder Recorder { get; }
     public double SimulatedSeconds { get; }
 
-    public static RideRecording Record(int level, double maxSeconds)
+    public static RideRecording Record(int level, double maxSeconds, int copies = 2)
     {
         var prefs = new Prefs(null);
         prefs.SetInt(PrefsKeys.SelectedLevel, level);
@@ -29,6 +29,7 @@ internal sealed class RideRecording
         engine.Trace.Recorded += e => done |= e.Kind == "outcome";
         engine.Start(GameScenes.Gameplay);
         var recorder = engine.ActiveScene!.CreateObject("StepRecorder").AddComponent<StepRecorder>();
+        recorder.Copies = copies;
         long frames = (long)(maxSeconds / Engine.HeadlessFrame);
         for (long f = 0; f < frames && !done; f++) engine.RunFrame(Engine.HeadlessFrame);
         if (recorder.Bike is null) throw new InvalidOperationException("no bike was ridden");

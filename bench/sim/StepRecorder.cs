@@ -13,6 +13,9 @@ internal sealed class StepRecorder : Component
     /// <summary>Copies of the world, taken at the first step with the bike on the road, while the whole course is live.</summary>
     public List<BareWorld> Worlds { get; } = new();
 
+    /// <summary>How many copies to take (warm-up, timed, and one more for stage timings).</summary>
+    public int Copies { get; set; } = 2;
+
     /// <summary>Steps before the bike was on the road; the floor takes them with the bike asleep.</summary>
     public int StepsBeforeBike { get; private set; }
 
@@ -27,8 +30,7 @@ internal sealed class StepRecorder : Component
         }
         if (Bike is null)
         {
-            Worlds.Add(new BareWorld(Scene, rb));
-            Worlds.Add(new BareWorld(Scene, rb));
+            for (int k = 0; k < Copies; k++) Worlds.Add(new BareWorld(Scene, rb));
         }
         Bike = rb;
         States.Add(new BikeState(rb.Position, rb.Rotation, rb.Velocity, rb.AngularVelocity, Time.DeltaTime));

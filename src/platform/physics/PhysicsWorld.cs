@@ -71,6 +71,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// course's pieces, rails and volumes meet at every seam: thousands of pairs of static triangles that
     /// can never touch, walked and tested each step until the tree prunes them. Only pairs with a moving
     /// side are kept.</item>
+    /// <item>The pair table starts small (<see cref="PairTable"/>): Jitter walks all of it every step.</item>
     /// </list>
     /// </summary>
     internal static World CreateJitterWorld()
@@ -83,6 +84,7 @@ public sealed class PhysicsWorld : SceneSystem
         };
         var samebody = world.DynamicTree.Filter;
         world.DynamicTree.Filter = (a, b) => samebody(a, b) && !BothStatic(a, b);
+        PairTable.Shrink(world.DynamicTree);
         return world;
     }
 

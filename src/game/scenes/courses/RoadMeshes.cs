@@ -74,9 +74,8 @@ public static class RoadMeshes
         CourseContext.Show(o, slab, material);
         if (f[1].Rails) Child(o, "rails", MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness), CourseMaterials.Rails, RailsReach);
         // The collider: the same slab and rails, through only the sections that its surface needs.
-        var sections = SolidFrames.Of(frames, w + (f[1].Rails ? RailWidth : 0f), Thickness, f[1].Rails ? RailHeight : 0f);
-        var solid = MeshBuilder.RoadStrip(sections, width, Thickness);
-        if (f[1].Rails) solid.Append(MeshBuilder.RoadRails(sections, width, RailHeight, RailWidth, Thickness), Matrix4x4.Identity, Rgba.White);
+        bool rails = f[1].Rails;
+        var solid = Solid(o, SolidFrames.Of(frames, w + (rails ? RailWidth : 0f), Thickness, rails ? RailHeight : 0f), width, rails);
         if (look == "road")
         {
             var kerbs = new MeshData("kerbs");
@@ -85,7 +84,64 @@ public static class RoadMeshes
             Child(o, "kerbs", kerbs, CourseMaterials.Kerb, KerbsReach);
         }
         if (look == "ramp") Child(o, "skirt", Skirt(f, w), CourseMaterials.Concrete);
-        o.AddComponent<MeshCollider>(m => m.SetMesh(solid.Positions.ToArray(), solid.Indices.ToArray()));
+        if (solid.VertexCount > 0) o.AddComponent<MeshCollider>(m => m.SetMesh(solid.Positions.ToArray(), solid.Indices.ToArray()));
+    }
+
+    /// <summary>
+    /// The collider of a piece through its kept sections: every straight run of one unchanging section is a
+    /// box for the slab and one for each rail, on children of <paramref name="o"/>; what bends, twists or
+    /// climbs in a curve stays triangles, returned for the piece's mesh collider. A body on a straight then
+    /// meets one or two shapes instead of the dozen triangles of the same run, and each shape it meets is one
+    /// more contact test a step.
+    /// </summary>
+    private static MeshData Solid(Skyrail.Platform.Core.SceneObject o, PathFrame[] sections, float width, bool rails)
+    {
+        float w = width / 2f, reach = w + (rails ? RailWidth : 0f);
+        var solid = new MeshData("solid");
+        var run = new List<PathFrame> { sections[0] };
+        int boxes = 0;
+        for (int i = 0; i + 1 < sections.Length; i++)
+        {
+            var a = sections[i];
+            var b = sections[i + 1];
+            if (!SolidFrames.IsBox(a, b, reach))
+            {
+                run.Add(b);
+                continue;
+            }
+            Sweep(solid, run, width, rails);
+            run.Clear();
+            run.Add(b);
+            float length = Vector3.Dot(b.Position - a.Position, a.Tangent);
+            Box(o, boxes++, a, length, 0f, width, -Thickness, 0f);
+            if (!rails) continue;
+            Box(o, boxes++, a, length, -(w + RailWidth / 2f), RailWidth, -Thickness, RailHeight);
+            Box(o, boxes++, a, length, w + RailWidth / 2f, RailWidth, -Thickness, RailHeight);
+        }
+        Sweep(solid, run, width, rails);
+        return solid;
+    }
+
+    private static void Sweep(MeshData solid, List<PathFrame> run, float width, bool rails)
+    {
+        if (run.Count < 2) return;
+        var frames = run.ToArray();
+        solid.Append(MeshBuilder.RoadStrip(frames, width, Thickness), Matrix4x4.Identity, Rgba.White);
+        if (rails) solid.Append(MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness), Matrix4x4.Identity, Rgba.White);
+    }
+
+    // A box of the section's rectangle [across ± span/2] × [below, above], from section a along its tangent.
+    private static void Box(Skyrail.Platform.Core.SceneObject o, int n, in PathFrame a, float length, float across, float span, float below, float above)
+    {
+        var box = o.CreateChild("solid" + n);
+        box.Layer = CourseContext.RoadLayer;
+        box.Transform.LocalPosition = a.At(across, (below + above) / 2f) + a.Tangent * (length / 2f);
+        // The frame's right, up and tangent run left-handed; the box is the same either way round.
+        var x = Vector3.Cross(a.Up, a.Tangent);
+        box.Transform.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            x.X, x.Y, x.Z, 0f, a.Up.X, a.Up.Y, a.Up.Z, 0f, a.Tangent.X, a.Tangent.Y, a.Tangent.Z, 0f, 0f, 0f, 0f, 1f)));
+        var size = new Vector3(span, above - below, length);
+        box.AddComponent<BoxCollider>(c => c.Size = size);
     }
 
     private static void Child(Skyrail.Platform.Core.SceneObject parent, string name, MeshData mesh, Material material, float cullDistance = 0f)

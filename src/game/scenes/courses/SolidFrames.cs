@@ -37,6 +37,24 @@ public static class SolidFrames
         return kept.ToArray();
     }
 
+    /// <summary>
+    /// Whether the solid between two kept sections is a box: the same section, turned the same way, moved
+    /// straight along its tangent. Such a run is collided with as one box instead of its dozen triangles;
+    /// the box has the same faces within <see cref="Tolerance"/> over a section <paramref name="halfWidth"/> wide.
+    /// </summary>
+    public static bool IsBox(in PathFrame a, in PathFrame b, float halfWidth)
+    {
+        var chord = b.Position - a.Position;
+        float length = Vector3.Dot(chord, a.Tangent);
+        if (length <= Tolerance) return false;
+        if ((chord - length * a.Tangent).Length() > Tolerance) return false;
+        // A turn of θ moves the section's far corner by about θ × its reach.
+        float reach = MathF.Max(halfWidth, 1f);
+        float turn = Tolerance / reach;
+        return Vector3.Distance(a.Right, b.Right) <= turn && Vector3.Distance(a.Up, b.Up) <= turn
+               && Vector3.Distance(a.Tangent, b.Tangent) <= turn;
+    }
+
     /// <summary>Whether every section strictly between <paramref name="a"/> and <paramref name="b"/> lies on their chord.</summary>
     private static bool Straight(PathFrame[] f, int a, int b, ReadOnlySpan<Vector2> corners)
     {
