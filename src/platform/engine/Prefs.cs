@@ -79,7 +79,12 @@ public sealed class Prefs
         set
         {
             if (!value) Flush();
-            lock (_gate) _writeBehind = value;
+            lock (_gate)
+            {
+                _writeBehind = value;
+                // Started now rather than by the first change, which may come in the middle of a ride.
+                if (value) StartWriter();
+            }
         }
     }
 
@@ -198,15 +203,19 @@ public sealed class Prefs
         if (_writeBehind)
         {
             _wanted++;
-            if (_writer is null)
-            {
-                _writer = new Thread(WriterLoop) { IsBackground = true, Name = "prefs writer" };
-                _writer.Start();
-            }
+            StartWriter();
             Monitor.PulseAll(_gate);
             return;
         }
         Save(null);
+    }
+
+    // Called with the gate held.
+    private void StartWriter()
+    {
+        if (_path is null || _writer is not null) return;
+        _writer = new Thread(WriterLoop) { IsBackground = true, Name = "prefs writer" };
+        _writer.Start();
     }
 
     private void WriterLoop()

@@ -26,8 +26,9 @@ internal sealed class ContactTracker
         public Vector3 LastRelativeVelocity;
     }
 
-    private readonly Dictionary<ColliderPair, PairState> _pairs = new();
-    private readonly List<ColliderPair> _scratch = new();
+    // Sized up front, so the first contacts of a ride do not grow them.
+    private readonly Dictionary<ColliderPair, PairState> _pairs = new(TriggerTracker.ReservedPairs);
+    private readonly List<ColliderPair> _scratch = new(TriggerTracker.ReservedPairs);
     private long _step;
 
     public int PairCount => _pairs.Count;

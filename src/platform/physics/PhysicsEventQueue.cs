@@ -10,8 +10,10 @@ namespace Skyrail.Platform.Physics;
 /// </summary>
 internal sealed class PhysicsEventQueue
 {
-    private readonly List<PhysicsEvent> _events = new();
-    private readonly List<Component> _buffer = new();
+    // Sized up front: the bike's object holds a few dozen components, and the first call it heard (a
+    // pickup in the middle of a ride) grew the list that copies them.
+    private readonly List<PhysicsEvent> _events = new(64);
+    private readonly List<Component> _buffer = new(64);
     private readonly Collision _forA = new(), _forB = new();
     private bool _dispatching;
 

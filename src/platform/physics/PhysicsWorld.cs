@@ -50,6 +50,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly List<IDynamicTreeProxy> _proxyScratch = new();
     private readonly PhysicsEventQueue _events = new();
     private readonly PhysicsQueries _queries;
+    private readonly JitterPools _pools;
     private bool _disposed;
     private static int _nextColliderId;
 
@@ -58,6 +59,11 @@ public sealed class PhysicsWorld : SceneSystem
         _world = CreateJitterWorld();
         _world.NarrowPhaseFilter = new TriggerFilter(this, _world.NarrowPhaseFilter);
         _queries = new PhysicsQueries(this);
+        _pools = new JitterPools(_world);
+        // A list's Remove makes its type's default comparer the first time; the first pickup leaving the
+        // world did it in the middle of a ride.
+        _ = EqualityComparer<Collider>.Default;
+        _ = EqualityComparer<RigidBody>.Default;
     }
 
     /// <summary>
@@ -173,6 +179,7 @@ public sealed class PhysicsWorld : SceneSystem
         jb.EnableCcd = rb.EnableCcd;
         jb.AllowedMotion = RigidBody.ToMotionAxes(rb.Constraints);
         jb.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
+        JitterPools.ReserveContacts(jb, JitterPools.DynamicContacts);
         HookContacts(jb);
         rb.World = this;
         rb.JBody = jb;
@@ -369,6 +376,8 @@ public sealed class PhysicsWorld : SceneSystem
     {
         var t = c.Transform;
         var jb = CreateStaticBody(_world, t.Position, t.Rotation);
+        // A volume never makes contacts: the trigger filter turns its pairs away first.
+        if (!c.IsTrigger) JitterPools.ReserveContacts(jb, JitterPools.StaticContacts);
         HookContacts(jb);
         c.Body = null;
         c.JBody = jb;
@@ -445,6 +454,7 @@ public sealed class PhysicsWorld : SceneSystem
         CurrentStep = dt;
         BeforeStep(dt);
         _world.Step(dt, false);
+        _pools.Reserve();
         AfterStep(dt);
         _events.Dispatch(Engine);
     }

@@ -11,9 +11,16 @@ namespace Skyrail.Platform.Physics;
 /// </summary>
 internal sealed class TriggerTracker
 {
-    private HashSet<ColliderPair> _inside = new();
-    private HashSet<ColliderPair> _seen = new();
-    private readonly List<ColliderPair> _scratch = new();
+    /// <summary>
+    /// Room made up front for overlapping pairs: a set made empty allocates its table at its first pair,
+    /// which was the first volume the bike rode into in the middle of a ride (the two sets swap, so each
+    /// paid once).
+    /// </summary>
+    public const int ReservedPairs = 64;
+
+    private HashSet<ColliderPair> _inside = new(ReservedPairs);
+    private HashSet<ColliderPair> _seen = new(ReservedPairs);
+    private readonly List<ColliderPair> _scratch = new(ReservedPairs);
 
     public int InsideCount => _inside.Count;
 
