@@ -1,4 +1,3 @@
-using System.Collections;
 using Skyrail.Game.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
@@ -17,26 +16,29 @@ public sealed class GetCheckPoint : Component
     /// <summary>Child 0 is a marker hidden while the notice shows.</summary>
     public bool hasChild;
 
+    private CheckpointNotice? _notice;
+    private RoutineHandle _showing;
+
+    protected override void OnCreated() => _notice = new CheckpointNotice(this);
+
     protected override void OnTriggerEntered(Collider other)
     {
         if (!TrackTags.Is(other.SceneObject.Tag, TrackTags.Player)) return;
         if (hasChild) SceneObject.GetChild(0).SetActive(false);
-        StartRoutine(TextAppear());
+        // Passed again while its notice shows: the first passing's routine still ends it (and switches
+        // the gate off, which would stop a second one), so the notice is only shown again.
+        if (_showing.IsRunning) CurrentLevel.Controller.positionSavedText.SetActive(true);
+        else
+        {
+            _notice ??= new CheckpointNotice(this);
+            _notice.Reset();
+            _showing = StartRoutine(_notice);
+        }
         var respawn = CurrentLevel.Controller.Respawn_Pos!.Transform;
         // Stored as local values on purpose: every reader applies them as world values.
         respawn.LocalPosition = Transform.Position;
         respawn.LocalRotation = Transform.Rotation;
         CheckPoint_Respawn.gcp!.assignRespawnPoint(Transform);
         SoundManager_Script._instance?.checkPointSound();
-    }
-
-    private IEnumerator TextAppear()
-    {
-        var notice = CurrentLevel.Controller.positionSavedText;
-        notice.SetActive(true);
-        yield return Wait.Seconds(NoticeSeconds);
-        notice.SetActive(false);
-        if (hasChild) SceneObject.GetChild(0).SetActive(true);
-        SceneObject.SetActive(false);
     }
 }
