@@ -26,7 +26,8 @@ public sealed class FrameStats
     private long _lastAllocated;
     private int _sceneAtStart = -1, _pendingLoadFrom = -1;
     private double? _firstFrame, _firstMenuFrame;
-    private (double wall, double simulated, long steps, long frames)? _outcome;
+    private (double wall, double simulated, long steps, long frames, double jitter)? _outcome;
+    private long _jitterAtStart;
     private bool _started;
 
     private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb, double HeapMb, double CommittedMb, int Native);
@@ -49,6 +50,7 @@ public sealed class FrameStats
             _started = true;
             _engine.Presenter = new PresentTimer(_engine.Presenter, OnPresented);
             _lastEnd = _firstStart = _clock.Elapsed.TotalSeconds;
+            _jitterAtStart = Skyrail.Platform.Physics.PhysicsWorld.StepTicks;
             _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
         _sceneAtStart = _engine.Scenes.ActiveIndex;
@@ -94,7 +96,8 @@ public sealed class FrameStats
     {
         // A ride is measured to its outcome: after it the game stands frozen behind a dialog.
         if (e.Kind == "outcome" && _outcome is null)
-            _outcome = (_clock.Elapsed.TotalSeconds - _firstStart, _engine.Time.RealTimeSinceStart, _engine.Time.StepCount, _engine.Time.FrameCount);
+            _outcome = (_clock.Elapsed.TotalSeconds - _firstStart, _engine.Time.RealTimeSinceStart, _engine.Time.StepCount, _engine.Time.FrameCount,
+                (Skyrail.Platform.Physics.PhysicsWorld.StepTicks - _jitterAtStart) / (double)System.Diagnostics.Stopwatch.Frequency);
         if (e.Kind == "script" && e.Name is "click" or "press" or "release" or "key" or "key-down" or "key-up" or "wait") Settle();
     }
 
@@ -136,7 +139,7 @@ public sealed class FrameStats
                 w.WriteEndObject();
             }
             w.WriteEndArray();
-            if (_outcome is var (ow, os, osteps, oframes))
+            if (_outcome is var (ow, os, osteps, oframes, ojitter))
             {
                 w.WriteStartObject("until_outcome");
                 w.WriteNumber("frames", oframes);
@@ -144,6 +147,8 @@ public sealed class FrameStats
                 w.WriteNumber("wall_seconds", Round(ow));
                 w.WriteNumber("simulated_seconds", Round(os));
                 w.WriteNumber("simulated_per_wall_second", Round(ow > 0 ? os / ow : 0));
+                // Of the wall time, how much went into Jitter's own steps (the rest is the game's).
+                w.WriteNumber("jitter_step_seconds", Round(ojitter));
                 w.WriteEndObject();
             }
             Optional(w, "first_frame_seconds", _firstFrame);

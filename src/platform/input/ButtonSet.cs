@@ -22,6 +22,9 @@ internal sealed class ButtonSet<T> where T : struct, Enum
     public bool WentUp(T b) => _up.Contains(b);
     public IReadOnlyCollection<T> AllHeld => _held;
 
+    /// <summary>Nothing held and nothing went down or up this frame.</summary>
+    public bool Idle => _held.Count == 0 && _down.Count == 0 && _up.Count == 0;
+
     public void Press(T b) => _pending.Add((b, true));
     public void Release(T b) => _pending.Add((b, false));
 
@@ -42,6 +45,9 @@ internal sealed class ButtonSet<T> where T : struct, Enum
     /// <summary>Applies the device state and the queued script changes; works out what went down and up.</summary>
     public void EndSample()
     {
+        // Nothing held, queued or just changed: nothing can change this frame (most frames of a ride
+        // on the touch controls, for every key and every pad).
+        if (_pending.Count == 0 && _held.Count == 0 && _down.Count == 0 && _up.Count == 0 && _device.Count == 0 && _scripted.Count == 0) return;
         _down.Clear();
         _up.Clear();
         _changedThisFrame.Clear();

@@ -48,7 +48,7 @@ public sealed class InputState
     public InputMap Map
     {
         get => _map;
-        set { _map = value ?? throw new ArgumentNullException(nameof(value)); _named.Clear(); }
+        set { _map = value ?? throw new ArgumentNullException(nameof(value)); _named.Clear(); _namedIdle = false; }
     }
 
     /// <summary>Raised in the frame in which a gamepad goes away, with its slot, so the game can pause.</summary>
@@ -200,6 +200,11 @@ public sealed class InputState
 
     private void UpdateNamed()
     {
+        // No key held and no pad in: every named input reads 0, as it did last frame if it was idle then.
+        bool idle = _keys.Idle;
+        for (int i = 0; i < _pads.Length && idle; i++) idle = !_pads[i].IsConnected;
+        if (idle && _namedIdle) return;
+        bool still = true;
         foreach (var (name, b) in _map.Table)
         {
             _named.TryGetValue(name, out var s);
@@ -214,8 +219,13 @@ public sealed class InputState
             s.Held = held;
             s.Value = Math.Clamp(v, -1f, 1f);
             _named[name] = s;
+            still &= !s.Held && !s.Down && !s.Up && s.Value == 0f;
         }
+        _namedIdle = idle && still;
     }
+
+    // Every named input read 0 with nothing held, no edge, last frame: an idle frame leaves them so.
+    private bool _namedIdle;
 
     private bool AnyKey(Key[] keys)
     {

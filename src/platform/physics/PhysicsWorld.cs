@@ -115,6 +115,11 @@ public sealed class PhysicsWorld : SceneSystem
 
     public override int Order => -100;
 
+    /// <summary>Stopwatch ticks spent inside Jitter's steps, every world of the process together (the benchmark splits a ride's time with it).</summary>
+    public static long StepTicks => _stepTicks;
+
+    private static long _stepTicks;
+
     internal World Jitter => _world;
     internal TriggerTracker Triggers { get; } = new();
     internal ContactTracker Contacts { get; } = new();
@@ -160,8 +165,15 @@ public sealed class PhysicsWorld : SceneSystem
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask = Layers.All, RigidBody? ignore = null)
         => _queries.SphereCast(origin, radius, direction, maxDistance, out hit, layerMask, ignore);
 
+    /// <summary>
+    /// The collider a shape belongs to. A static collider has a body of its own, which carries it, so the
+    /// course's shapes (most of what a ray or a contact meets) are found without a look-up.
+    /// </summary>
     internal Collider? ColliderOf(IDynamicTreeProxy proxy)
-        => proxy is Shape s && _shapeOwner.TryGetValue(s.ShapeId, out var c) ? c : null;
+    {
+        if (proxy is RigidBodyShape { RigidBody.Tag: Collider own }) return own;
+        return proxy is Shape s && _shapeOwner.TryGetValue(s.ShapeId, out var c) ? c : null;
+    }
 
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwner.TryGetValue(shapeId, out var c) ? c : null;
 
@@ -376,6 +388,7 @@ public sealed class PhysicsWorld : SceneSystem
     {
         var t = c.Transform;
         var jb = CreateStaticBody(_world, t.Position, t.Rotation);
+        jb.Tag = c;
         // A volume never makes contacts: the trigger filter turns its pairs away first.
         if (!c.IsTrigger) JitterPools.ReserveContacts(jb, JitterPools.StaticContacts);
         HookContacts(jb);
@@ -453,7 +466,9 @@ public sealed class PhysicsWorld : SceneSystem
         if (_disposed) return;
         CurrentStep = dt;
         BeforeStep(dt);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt, false);
+        _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         _pools.Reserve();
         AfterStep(dt);
         _events.Dispatch(Engine);
@@ -510,10 +525,40 @@ public sealed class PhysicsWorld : SceneSystem
         }
         if (rb.PendingDeltaV != Vector3.Zero || rb.PendingDeltaW != Vector3.Zero)
         {
-            jb.Velocity += rb.PendingDeltaV.ToJ();
-            jb.AngularVelocity += rb.PendingDeltaW.ToJ();
+            AddVelocities(jb, rb.PendingDeltaV.ToJ(), rb.PendingDeltaW.ToJ());
             rb.PendingDeltaV = rb.PendingDeltaW = Vector3.Zero;
             jb.SetActivationState(true);
+        }
+    }
+
+    /// <summary>
+    /// Adds to both velocities with one broad-phase update instead of two: for a body under continuous
+    /// collision each of Jitter's velocity setters resweeps the body's box through the tree. The spin goes
+    /// into the body's data (kept to its allowed axes, as the setter does), then the velocity's setter
+    /// resweeps the box with both; the body ends exactly as after the two setters.
+    /// </summary>
+    private static void AddVelocities(JBody jb, JVector dv, JVector dw)
+    {
+        var v = jb.Velocity;
+        if (dv == JVector.Zero || !jb.EnableCcd)
+        {
+            if (dv != JVector.Zero) jb.Velocity = v + dv;
+            if (dw != JVector.Zero) jb.AngularVelocity += dw;
+            return;
+        }
+        var w = jb.AngularVelocity;
+        var spun = w + dw;
+        var axes = jb.AllowedMotion;
+        if ((axes & MotionAxes.AngularX) == 0) spun.X = 0f;
+        if ((axes & MotionAxes.AngularY) == 0) spun.Y = 0f;
+        if ((axes & MotionAxes.AngularZ) == 0) spun.Z = 0f;
+        jb.Data.AngularVelocity = spun;
+        jb.Velocity = v + dv;
+        // A velocity the allowed axes left as it was did not resweep the box: the spin's setter does it then.
+        if (jb.Velocity == v && spun != w)
+        {
+            jb.Data.AngularVelocity = w;
+            jb.AngularVelocity = w + dw;
         }
     }
 

@@ -14,11 +14,12 @@ public sealed class RoadLine
     /// <summary>The index of the last sample at or before <paramref name="distance"/>.</summary>
     public int IndexAt(float distance)
     {
-        int lo = 0, hi = Samples.Count - 1;
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        int lo = 0, hi = samples.Length - 1;
         while (lo < hi)
         {
             int mid = (lo + hi + 1) / 2;
-            if (Samples[mid].Distance <= distance) lo = mid; else hi = mid - 1;
+            if (samples[mid].Distance <= distance) lo = mid; else hi = mid - 1;
         }
         return lo;
     }
@@ -28,9 +29,10 @@ public sealed class RoadLine
     {
         distance = Math.Clamp(distance, 0f, Length);
         int i = IndexAt(distance);
-        var a = Samples[i];
-        if (i + 1 >= Samples.Count) return a;
-        var b = Samples[i + 1];
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        ref readonly var a = ref samples[i];
+        if (i + 1 >= samples.Length) return a;
+        ref readonly var b = ref samples[i + 1];
         float span = b.Distance - a.Distance;
         float t = span > 1e-5f ? (distance - a.Distance) / span : 0f;
         return a with
@@ -55,17 +57,21 @@ public sealed class RoadLine
     {
         int from = IndexAt(MathF.Max(0f, hint - window)), to = IndexAt(hint + window);
         float best = float.MaxValue, at = hint;
-        for (int i = from; i < to && i + 1 < Samples.Count; i++)
+        // Read in place: a sample is a large struct, and the autopilot projects every frame.
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        for (int i = from; i < to && i + 1 < samples.Length; i++)
         {
-            var a = Samples[i].Position;
-            var ab = Samples[i + 1].Position - a;
+            ref readonly var s0 = ref samples[i];
+            ref readonly var s1 = ref samples[i + 1];
+            var a = s0.Position;
+            var ab = s1.Position - a;
             float len2 = ab.LengthSquared();
             float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
             float d = Vector3.DistanceSquared(a + ab * t, p);
             if (d < best)
             {
                 best = d;
-                at = Samples[i].Distance + (Samples[i + 1].Distance - Samples[i].Distance) * t;
+                at = s0.Distance + (s1.Distance - s0.Distance) * t;
             }
         }
         return at;
