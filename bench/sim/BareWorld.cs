@@ -67,11 +67,21 @@ internal sealed class BareWorld
             jb.Velocity = rb.JBody.Velocity;
         }
         Bike = bodies[bike];
+        foreach (var (jb, rb) in _dynamic)
+        {
+            if (ReferenceEquals(rb, bike)) continue;
+            Movers.Add(jb);
+            MoverSources.Add(rb);
+        }
         StaticCount = World.RigidBodies.Count - _dynamic.Count;
     }
 
     public World World { get; }
     public JBody Bike { get; }
+
+    /// <summary>The moving bodies other than the bike, in the same order as <see cref="MoverSources"/>, the game's bodies they copy.</summary>
+    public List<JBody> Movers { get; } = new();
+    public List<RigidBody> MoverSources { get; } = new();
     public int StaticCount { get; }
     public int DynamicCount => _dynamic.Count;
 

@@ -16,10 +16,13 @@ internal sealed class FloorReplay
 
     private readonly int _parked;
 
-    public FloorReplay(BareWorld world, List<BikeState> states, int stepsBeforeBike)
+    private readonly List<MoverState> _movers;
+
+    public FloorReplay(BareWorld world, List<BikeState> states, List<MoverState> movers, int stepsBeforeBike)
     {
         _world = world;
         _states = states;
+        _movers = movers;
         _parked = stepsBeforeBike;
         _notBike = proxy => proxy is not RigidBodyShape s || s.RigidBody != world.Bike;
     }
@@ -56,6 +59,33 @@ internal sealed class FloorReplay
 
     public int Steps => _parked + _states.Count;
 
+    /// <summary>
+    /// The other moving bodies as the game stepped them: the velocities it gave them before the step, and
+    /// a body moved by code put on its target after it, as the game's world does.
+    /// </summary>
+    private void MoveOthers(int step, bool before)
+    {
+        var bodies = _world.Movers;
+        int n = bodies.Count, at = step * n;
+        if (at + n > _movers.Count) return;
+        for (int i = 0; i < n; i++)
+        {
+            var m = _movers[at + i];
+            var jb = bodies[i];
+            if (before)
+            {
+                if (jb.Velocity != m.Velocity) jb.Velocity = m.Velocity;
+                if (jb.AngularVelocity != m.AngularVelocity) jb.AngularVelocity = m.AngularVelocity;
+                continue;
+            }
+            if (!m.Placed && !m.Turned) continue;
+            if (m.Placed) jb.Position = m.Position;
+            if (m.Turned) jb.Orientation = m.Orientation;
+            jb.Velocity = JVector.Zero;
+            jb.AngularVelocity = JVector.Zero;
+        }
+    }
+
     public void Run(int steps)
     {
         var bike = _world.Bike;
@@ -83,7 +113,9 @@ internal sealed class FloorReplay
                 RayCasts++;
             }
             if (SumTimings) _rays += System.Diagnostics.Stopwatch.GetElapsedTime(rays).TotalMilliseconds;
+            MoveOthers(k, before: true);
             Step(s.Step);
+            MoveOthers(k, before: false);
         }
     }
 }

@@ -5,7 +5,7 @@ using Skyrail.Bench.Sim;
 
 // The physics floor of the simulation benchmark: the game's ride of a course, recorded headless with the
 // autopilot, then the same world (the course's colliders and bodies, the bike on the path it took, its two
-// wheel rays a step) stepped by Jitter2 alone. Prints one JSON line: the game's figures from its own
+// wheel rays a step, the drums, balls and sliding barriers moving as they did) stepped by Jitter2 alone. Prints one JSON line: the game's figures from its own
 // --bench file beside the floor's.
 //   dotnet run -c Release --project bench/sim -- --level N --game GAME.json [--seconds S]
 var opts = new Dictionary<string, string>();
@@ -17,8 +17,8 @@ var ride = RideRecording.Record(level, seconds, opts.ContainsKey("phases") ? 3 :
 var r = ride.Recorder;
 var floor = r.Worlds[1];
 // The first copy warms the JIT up; the second is timed from its first step.
-new FloorReplay(r.Worlds[0], r.States, r.StepsBeforeBike).Run(600);
-var fresh = new FloorReplay(floor, r.States, r.StepsBeforeBike);
+new FloorReplay(r.Worlds[0], r.States, r.Movers, r.StepsBeforeBike).Run(600);
+var fresh = new FloorReplay(floor, r.States, r.Movers, r.StepsBeforeBike);
 var clock = Stopwatch.StartNew();
 fresh.Run(fresh.Steps);
 double wall = clock.Elapsed.TotalSeconds;
@@ -54,7 +54,7 @@ if (gameWall is double gw) line["ratio"] = Math.Round(gw / wall, 3);
 if (opts.ContainsKey("phases"))
 {
     // A third copy, stepped with Jitter's own stage timings summed over the ride (ms).
-    var timed = new FloorReplay(r.Worlds[2], r.States, r.StepsBeforeBike) { SumTimings = true };
+    var timed = new FloorReplay(r.Worlds[2], r.States, r.Movers, r.StepsBeforeBike) { SumTimings = true };
     timed.Run(timed.Steps);
     var phases = new JsonObject();
     foreach (var (name, ms) in timed.Timings) phases[name] = Math.Round(ms, 1);

@@ -16,6 +16,23 @@ internal sealed class StepRecorder : Component
     /// <summary>How many copies to take (warm-up, timed, and one more for stage timings).</summary>
     public int Copies { get; set; } = 2;
 
+    /// <summary>Every other moving body at each recorded step, <see cref="BareWorld.MoverSources"/> after another.</summary>
+    public List<MoverState> Movers { get; } = new(1 << 16);
+
+    private IReadOnlyList<RigidBody> _movers = [];
+
+    private void RecordMovers()
+    {
+        foreach (var m in _movers)
+        {
+            var jb = m.JBody;
+            if (jb is null) { Movers.Add(default); continue; }
+            bool moved = m.IsKinematic && m.MovedKinematically;
+            Movers.Add(new MoverState(jb.Velocity, jb.AngularVelocity, m.IsKinematic,
+                moved && m.HasMovePosition, m.MoveTargetPosition.ToJ(), moved && m.HasMoveRotation, m.MoveTargetRotation.ToJ()));
+        }
+    }
+
     /// <summary>Steps before the bike was on the road; the floor takes them with the bike asleep.</summary>
     public int StepsBeforeBike { get; private set; }
 
@@ -31,6 +48,9 @@ internal sealed class StepRecorder : Component
         if (Bike is null)
         {
             for (int k = 0; k < Copies; k++) Worlds.Add(new BareWorld(Scene, rb));
+            _movers = Worlds[0].MoverSources;
+            // Jitter's own pre-step comes after the game has set every body up for the step.
+            Scene.System<PhysicsWorld>().Jitter.PreStep += _ => RecordMovers();
         }
         Bike = rb;
         States.Add(new BikeState(rb.Position, rb.Rotation, rb.Velocity, rb.AngularVelocity, Time.DeltaTime));
