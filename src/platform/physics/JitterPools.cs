@@ -2,7 +2,9 @@ using System.Collections;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Skyrail.Platform.Physics;
@@ -29,76 +31,125 @@ internal sealed class JitterPools
     /// <summary>Hits one continuous-collision sweep finds in a step before its list grows.</summary>
     public const int SweepHits = 16;
 
+    /// <summary>Sweep queries made at the start: more fast bodies than a course has at once.</summary>
+    public const int SweepQueries = 32;
+
+    /// <summary>Room in the lists and tables Jitter fills afresh each step (contacts, islands, sweeps).</summary>
+    public const int StepScratch = 512;
+
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
     private static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", Private);
-    private static readonly FieldInfo? IslandPoolField = typeof(World).GetField("islandPool", Private);
-    private static readonly FieldInfo? ArbiterPoolField = typeof(World).GetField("arbiterPool", Private);
-    private static readonly FieldInfo? ArbitersField = typeof(World).GetField("arbiters", Private);
-    private static readonly FieldInfo? CcdQueriesField = typeof(World).GetField("ccdQueries", Private);
     private static readonly FieldInfo? ContactsField = typeof(JBody).GetField("InternalContacts", Private);
+    private static readonly FieldInfo? ConnectionsField = typeof(JBody).GetField("InternalConnections", Private);
 
     private readonly World _world;
     private readonly Stack<int>? _freeNodes;
     private readonly Stack<Island>? _islandPool;
-    private readonly Stack<Arbiter>? _arbiterPool;
-    private readonly IList? _ccdQueries;
-    private FieldInfo? _hitsField;
-    private PropertyInfo? _hitsCapacity;
-    private int _queriesSized;
 
     public JitterPools(World world)
     {
         _world = world;
         _freeNodes = FreeNodesField?.GetValue(world.DynamicTree) as Stack<int>;
-        _islandPool = IslandPoolField?.GetValue(world) as Stack<Island>;
-        _arbiterPool = ArbiterPoolField?.GetValue(world) as Stack<Arbiter>;
-        _ccdQueries = CcdQueriesField?.GetValue(world) as IList;
-        if (_arbiterPool is { } pool)
+        _islandPool = Field(world, "islandPool") as Stack<Island>;
+        if (Field(world, "arbiterPool") is Stack<Arbiter> pool)
         {
             pool.EnsureCapacity(Arbiters * 2);
             for (int i = 0; i < Arbiters; i++) pool.Push(new Arbiter());
         }
         // The contacts table is split into shards, each made empty.
-        if (ArbitersField?.GetValue(world) is { } sharded
-            && sharded.GetType().GetField("dictionaries", Private)?.GetValue(sharded) is Array shards)
+        if (Field(world, "arbiters") is { } sharded && Field(sharded, "dictionaries") is Array shards)
         {
             foreach (var shard in shards)
                 if (shard is Dictionary<ArbiterKey, Arbiter> d) d.EnsureCapacity(Arbiters / Math.Max(1, shards.Length) + 8);
         }
-    }
-
-    /// <summary>Gives a solid body's table of contacts its room before its first contact.</summary>
-    public static void ReserveContacts(JBody body, int contacts)
-    {
-        if (ContactsField?.GetValue(body) is HashSet<Arbiter> set) set.EnsureCapacity(contacts);
+        (Field(world, "dispatchArbiters") as List<Arbiter>)?.EnsureCapacity(StepScratch);
+        (Field(world, "retiredArbiters") as List<Arbiter>)?.EnsureCapacity(StepScratch);
+        (Field(world, "ccdContacts") as List<Arbiter>)?.EnsureCapacity(StepScratch);
+        (Field(world, "ccdPairs") as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(StepScratch);
+        (Field(world, "ccdBodies") as List<JBody>)?.EnsureCapacity(SweepQueries);
+        (Field(world, "ccdBodySet") as HashSet<JBody>)?.EnsureCapacity(SweepQueries);
+        (Field(world, "ccdShapes") as List<RigidBodyShape>)?.EnsureCapacity(SweepQueries);
+        (Field(world, "handleToIsland") as Dictionary<int, int>)?.EnsureCapacity(StepScratch);
+        (Field(world, "inactivateIslands") as Stack<(Island, bool)>)?.EnsureCapacity(StepScratch);
+        SetCapacity(Field(world, "sortedContacts"), StepScratch);
+        MakeSweepQueries(world);
+        WarmNarrowPhase();
+        WarmIslandSplit();
     }
 
     /// <summary>
-    /// Keeps the pools as large as the world can ask of them; after each step, so the steps of a scene's
-    /// build pay for its growth and a settled ride finds nothing left to grow.
+    /// Gives a solid body's table of contacts its room before its first contact, and a moving body's
+    /// list of the moving bodies it touches (a drum knocked by the bike joins its island).
+    /// </summary>
+    public static void ReserveContacts(JBody body, int contacts)
+    {
+        if (ContactsField?.GetValue(body) is HashSet<Arbiter> set) set.EnsureCapacity(contacts);
+        if (body.MotionType != MotionType.Static && ConnectionsField?.GetValue(body) is List<JBody> touching) touching.EnsureCapacity(contacts);
+    }
+
+    /// <summary>
+    /// Keeps the pools as large as the world can ask of them, after each step: the steps of a scene's
+    /// build pay for their growth, and a settled ride finds nothing left to grow.
     /// </summary>
     public void Reserve()
     {
         int proxies = _world.DynamicTree.Proxies.Count;
-        int bodies = _world.RigidBodies.Count;
         // A tree of n leaves has 2n − 1 nodes: at most that many can be free at once.
         _freeNodes?.EnsureCapacity(2 * proxies + 16);
-        _islandPool?.EnsureCapacity(bodies + 16);
-        _arbiterPool?.EnsureCapacity(Arbiters * 2);
-        if (_ccdQueries is { } queries)
+        _islandPool?.EnsureCapacity(_world.RigidBodies.Count + 16);
+    }
+
+    private static object? Field(object owner, string name) => owner.GetType().GetField(name, Private)?.GetValue(owner);
+
+    // For lists of Jitter's own private types; only ever at build.
+    private static void SetCapacity(object? list, int capacity)
+    {
+        if (list?.GetType().GetProperty("Capacity") is { CanWrite: true } p && p.GetValue(list) is int now && now < capacity)
+            p.SetValue(list, capacity);
+    }
+
+    /// <summary>
+    /// Jitter makes a sweep query (with an empty list of hits) the first step that has more fast bodies
+    /// than ever; made now, with their room, a drum or a bike speeding up mid-ride finds them ready.
+    /// </summary>
+    private static void MakeSweepQueries(World world)
+    {
+        if (Field(world, "ccdQueries") is not IList queries || queries.GetType().GetGenericArguments() is not [var queryType]) return;
+        var hits = queryType.GetField("Hits", BindingFlags.Instance | BindingFlags.Public);
+        while (queries.Count < SweepQueries)
         {
-            if (queries.Count < _queriesSized) _queriesSized = queries.Count;
-            for (; _queriesSized < queries.Count; _queriesSized++) SizeHits(queries[_queriesSized]);
+            object? query;
+            try { query = Activator.CreateInstance(queryType, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, [world], null); }
+            catch (MissingMethodException) { return; }
+            if (query is null) return;
+            SetCapacity(hits?.GetValue(query), SweepHits);
+            queries.Add(query);
         }
     }
 
-    private void SizeHits(object? query)
+    /// <summary>
+    /// Splitting an island (two moving bodies parting) walks it with queues and lists Jitter keeps per
+    /// thread and makes at the first split; made on this thread, the one that steps.
+    /// </summary>
+    private static void WarmIslandSplit()
     {
-        if (query is null) return;
-        _hitsField ??= query.GetType().GetField("Hits", BindingFlags.Instance | BindingFlags.Public);
-        if (_hitsField?.GetValue(query) is not { } hits) return;
-        _hitsCapacity ??= hits.GetType().GetProperty("Capacity");
-        if (_hitsCapacity is { CanWrite: true } capacity && capacity.GetValue(hits) is int now && now < SweepHits)
-            capacity.SetValue(hits, SweepHits);
+        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.NonPublic;
+        foreach (var name in new[] { "leftSearchQueue", "rightSearchQueue" })
+            if (helper?.GetField(name, statics) is { } f && f.GetValue(null) is null) f.SetValue(null, new Queue<JBody>(StepScratch));
+        foreach (var name in new[] { "visitedBodiesLeft", "visitedBodiesRight" })
+            if (helper?.GetField(name, statics) is { } f && f.GetValue(null) is null) f.SetValue(null, new List<JBody>(StepScratch));
+    }
+
+    /// <summary>
+    /// The narrow phase's solver for deep overlaps keeps its buffers per thread and makes them (35 KB) at
+    /// the first pair that needs them: a bike riding into its first box volume mid-ride. Two boxes sunk
+    /// into each other on this thread, the one that steps, make them now.
+    /// </summary>
+    private static void WarmNarrowPhase()
+    {
+        var box = new BoxShape(1f);
+        var offset = new JVector(0.25f, 0f, 0f);
+        NarrowPhase.MprEpa(box, box, JQuaternion.Identity, offset, out _, out _, out _, out _);
     }
 }

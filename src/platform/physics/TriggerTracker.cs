@@ -22,6 +22,9 @@ internal sealed class TriggerTracker
     private HashSet<ColliderPair> _seen = new(ReservedPairs);
     private readonly List<ColliderPair> _scratch = new(ReservedPairs);
 
+    // The sets' Remove makes the pair's default comparer the first time; the first pickup leaving the world did it.
+    public TriggerTracker() => _ = EqualityComparer<ColliderPair>.Default;
+
     public int InsideCount => _inside.Count;
 
     /// <summary>Notes that the pair overlaps in this step; safe to call more than once per pair.</summary>
