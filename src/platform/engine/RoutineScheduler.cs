@@ -19,7 +19,23 @@ internal sealed class RoutineScheduler
     private readonly List<DelayedCall> _dueCalls = new();
     private readonly Stack<DelayedCall> _callPool = new();
 
-    public RoutineScheduler(GameTime time) => _time = time;
+    /// <summary>
+    /// Routines and delayed calls made with the engine, so that the first ones a ride starts (a barrier
+    /// arming its cool-down, a gate's notice) take theirs from the pools instead of making them.
+    /// </summary>
+    public const int Pooled = 32;
+
+    public RoutineScheduler(GameTime time)
+    {
+        _time = time;
+        for (int i = 0; i < Pooled; i++)
+        {
+            _pool.Push(new Routine { Pooled = true });
+            _callPool.Push(new DelayedCall());
+        }
+        _frameWaiters.Capacity = _stepWaiters.Capacity = _swap.Capacity = _ready.Capacity = Pooled;
+        _calls.Capacity = _dueCalls.Capacity = Pooled;
+    }
 
     public int RunningCount => _frameWaiters.Count + _stepWaiters.Count;
 

@@ -169,6 +169,8 @@ public sealed class ParticleSystem : Component
     {
         Scene.System<ParticleSimulation>();
         RenderRegistry.Of(Engine).Particles.Add(this);
+        // Made now rather than by the first burst: a landing's dust was the first, mid-ride.
+        EnsurePool();
         if (PlayOnEnable) Play();
     }
 

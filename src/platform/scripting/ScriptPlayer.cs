@@ -66,6 +66,13 @@ public sealed class ScriptPlayer
                 }
                 _step = _steps[_next++];
                 Trace(_step);
+                // Quitting needs no routine object: a measured ride's last frame is the quit's.
+                if (_step.Verb == "quit")
+                {
+                    Finished = true;
+                    _engine.Quit(0);
+                    return;
+                }
                 _current = Run(_step);
             }
             try
@@ -211,10 +218,6 @@ public sealed class ScriptPlayer
                 _engine.Log($"script: screenshot {Path.GetFullPath(s.Rest)}");
                 break;
             }
-            case "quit":
-                Finished = true;
-                _engine.Quit(0);
-                break;
         }
     }
 
