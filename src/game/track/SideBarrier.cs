@@ -14,6 +14,11 @@ public sealed class SideBarrier : Component
 
     public bool once = true;
 
+    // Made with the barrier: by name, the first hit made the barrier's table of calls and the delegate mid-ride.
+    private Action? _rearm;
+
+    protected override void OnCreated() => _rearm = OnceCancel;
+
     protected override void OnCollisionStarted(Collision collision)
     {
         var spin = collision.SceneObject.GetComponent<ConstantForce>()
@@ -21,7 +26,7 @@ public sealed class SideBarrier : Component
         if (spin is null || !once) return;
         once = false;
         spin.Torque = new System.Numerics.Vector3(0f, 0f, -spin.Torque.Z);
-        CallLater(nameof(OnceCancel), CooldownSeconds);
+        CallLater(_rearm ??= OnceCancel, CooldownSeconds, nameof(OnceCancel));
     }
 
     private void OnceCancel() => once = true;
