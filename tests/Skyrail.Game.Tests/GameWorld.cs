@@ -29,8 +29,9 @@ public sealed class GameWorld : IDisposable
     }
 
     public Engine Engine { get; }
-    public List<string> Logged { get; } = new();
-    public List<TraceEvent> Events { get; } = new();
+    // With room for a long ride's lines, so that a test counting a ride's allocations does not count these lists growing.
+    public List<string> Logged { get; } = new(4096);
+    public List<TraceEvent> Events { get; } = new(4096);
 
     public IEnumerable<TraceEvent> Ads(string name) => Events.Where(e => e.Kind == "ad" && e.Name == name);
 

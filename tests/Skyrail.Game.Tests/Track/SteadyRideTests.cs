@@ -1,3 +1,5 @@
+using Skyrail.Game.Core;
+using Skyrail.Game.Track;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Ui;
@@ -31,6 +33,21 @@ public sealed class SteadyRideTests
         }
         """;
 
+    // Ridden straight by hand, with pickups, checkpoints and drums where the measured frames go: a
+    // pickup's volume leaves the world, a gate shows its notice and later switches itself off, and the
+    // drums and their barriers make contacts with bodies the bike never touched before.
+    private const string EventRoad = """
+        {
+          "name": "events", "objective": "test",
+          "road": { "start": [0, 50, 0], "segments": [ { "type": "straight", "length": 1500 } ] },
+          "items": [ { "type": "fallzone" },
+            { "type": "nos", "at": 260, "count": 3, "spacing": 8 },
+            { "type": "checkpoint", "at": 300 }, { "type": "checkpoint", "at": 360 },
+            { "type": "spinners", "at": 420, "length": 16, "count": 8 },
+            { "type": "finish", "at": 1400 }, { "type": "complete", "at": 1430 } ]
+        }
+        """;
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -55,6 +72,34 @@ public sealed class SteadyRideTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Empty(rig.Outcomes);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Riding_through_pickups_checkpoints_and_drums_allocates_nothing()
+    {
+        using var rig = new CourseRig(courses: CourseRig.Fixture(EventRoad));
+        rig.Spawned();
+        rig.Until(() => rig.Gph.controls.ActiveInHierarchy);
+        var throttle = rig.Find("ThrottleButton");
+        PointerState.Of(rig.Engine).Inject(PointerState.InjectedIds, throttle.GetComponent<UiRect>()!.ScreenRect.Center, true);
+        rig.Run(8);
+        var bike = rig.Bike!;
+        var contacts = bike.AddComponent<ContactCounter>();
+        var gates = rig.Level.GetComponentsInChildren<GetCheckPoint>(includeInactive: true);
+        Assert.True(bike.Transform.Position.Z < 250f);
+        Assert.Equal(0, GameConstant.GetNos());
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) rig.Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The frames counted took all three pickups, passed both gates (whose notices have ended) and hit drums.
+        Assert.Empty(rig.Outcomes);
+        Assert.Equal(3, GameConstant.GetNos());
+        Assert.Equal(2, gates.Count);
+        Assert.All(gates, g => Assert.False(g.SceneObject.ActiveSelf));
+        Assert.True(contacts.Started > 0);
         Assert.Equal(0, allocated);
     }
 }
