@@ -59,6 +59,9 @@ if (opts.ContainsKey("phases"))
     var phases = new JsonObject();
     foreach (var (name, ms) in timed.Timings) phases[name] = Math.Round(ms, 1);
     line["floor_phases_ms"] = phases;
+    var gamePhases = new JsonObject();
+    for (int i = 0; i < r.GameStages.Length; i++) gamePhases[((Jitter2.World.Timings)i).ToString()] = Math.Round(r.GameStages[i], 1);
+    line["game_phases_ms"] = gamePhases;
 }
 Console.WriteLine(line.ToJsonString());
 return 0;

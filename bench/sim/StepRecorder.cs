@@ -21,6 +21,9 @@ internal sealed class StepRecorder : Component
 
     private IReadOnlyList<RigidBody> _movers = [];
 
+    /// <summary>Jitter's stage timings in the game's own world, summed over the recorded steps (ms; the post-step stage is not in yet when it is read).</summary>
+    public double[] GameStages { get; } = new double[(int)Jitter2.World.Timings.Last];
+
     private void RecordMovers()
     {
         foreach (var m in _movers)
@@ -50,7 +53,13 @@ internal sealed class StepRecorder : Component
             for (int k = 0; k < Copies; k++) Worlds.Add(new BareWorld(Scene, rb));
             _movers = Worlds[0].MoverSources;
             // Jitter's own pre-step comes after the game has set every body up for the step.
-            Scene.System<PhysicsWorld>().Jitter.PreStep += _ => RecordMovers();
+            var jitter = Scene.System<PhysicsWorld>().Jitter;
+            jitter.PreStep += _ => RecordMovers();
+            jitter.PostStep += _ =>
+            {
+                var t = jitter.DebugTimings;
+                for (int i = 0; i < GameStages.Length && i < t.Length; i++) GameStages[i] += t[i];
+            };
         }
         Bike = rb;
         States.Add(new BikeState(rb.Position, rb.Rotation, rb.Velocity, rb.AngularVelocity, Time.DeltaTime));
