@@ -72,6 +72,9 @@ internal sealed class JitterPools
         (Field(world, "handleToIsland") as Dictionary<int, int>)?.EnsureCapacity(StepScratch);
         (Field(world, "inactivateIslands") as Stack<(Island, bool)>)?.EnsureCapacity(StepScratch);
         SetCapacity(Field(world, "sortedContacts"), StepScratch);
+        Widen(Field(world, "deferredArbiters"), StepScratch);
+        Widen(Field(world, "brokenArbiters"), StepScratch);
+        Widen(Field(world.DynamicTree, "movedProxies"), StepScratch);
         MakeSweepQueries(world);
         WarmNarrowPhase();
         WarmIslandSplit();
@@ -106,6 +109,15 @@ internal sealed class JitterPools
     {
         if (list?.GetType().GetProperty("Capacity") is { CanWrite: true } p && p.GetValue(list) is int now && now < capacity)
             p.SetValue(list, capacity);
+    }
+
+    // Jitter's own growable bags (new contacts of a step, broken ones, moved boxes) start at four.
+    private static void Widen(object? bag, int capacity)
+    {
+        if (bag?.GetType().GetField("array", Private) is not { } field || field.GetValue(bag) is not Array now || now.Length >= capacity) return;
+        var wider = Array.CreateInstance(now.GetType().GetElementType()!, capacity);
+        Array.Copy(now, wider, now.Length);
+        field.SetValue(bag, wider);
     }
 
     /// <summary>
