@@ -52,6 +52,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         }
         registry.StaticBatches.Released.Clear();
         registry.StaticBatches.Refresh(registry.Renderers);
+        gpu?.Preload(registry);
 
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         Raylib.BeginDrawing();

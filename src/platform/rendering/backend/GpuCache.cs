@@ -18,6 +18,45 @@ internal sealed unsafe class GpuCache : SceneSystem
 
     public int MeshCount => _meshes.Count;
 
+    /// <summary>Meshes <see cref="Preload"/> uploads in one frame at most.</summary>
+    public const int PreloadPerFrame = 16;
+
+    private int _preloadBatch, _preloadRenderer, _seenRenderers = -1, _seenRebuilds = -1;
+
+    /// <summary>
+    /// Uploads the meshes of the scene's batches and renderers that have never been drawn, a few each
+    /// frame from the scene's first frame on, so that a mesh coming into view mid-ride finds its copy
+    /// made (uploading it allocated its parts and grew the table). Starts over whenever renderers come
+    /// or go or the batches are rebuilt; a mesh that changes is uploaded again when drawn, as before.
+    /// </summary>
+    public void Preload(RenderRegistry registry)
+    {
+        var renderers = registry.Renderers;
+        var batchSet = registry.StaticBatches;
+        if (renderers.Count != _seenRenderers || batchSet.RebuildCount != _seenRebuilds)
+        {
+            _seenRenderers = renderers.Count;
+            _seenRebuilds = batchSet.RebuildCount;
+            _preloadBatch = _preloadRenderer = 0;
+        }
+        int budget = PreloadPerFrame;
+        var batches = batchSet.Batches;
+        while (budget > 0 && _preloadBatch < batches.Count)
+        {
+            var mesh = batches[_preloadBatch++].Mesh;
+            if (_meshes.ContainsKey(mesh)) continue;
+            Mesh(mesh);
+            budget--;
+        }
+        while (budget > 0 && _preloadRenderer < renderers.Count)
+        {
+            var r = renderers[_preloadRenderer++];
+            if (r.Batch is not null || r.Mesh is not { } mesh || _meshes.ContainsKey(mesh)) continue;
+            Mesh(mesh);
+            budget--;
+        }
+    }
+
     /// <summary>
     /// Whether smooth textures are read through their mipmaps, or bilinear from the full picture: on a
     /// software renderer choosing a mipmap level for every pixel costs more than the rest of the shading.

@@ -26,7 +26,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly Shader _depthShader;
     private Raylib_cs.Material _depthMaterial;
     private readonly int _lightMatrix, _params;
-    private readonly List<DrawItem> _casters = new();
+    private readonly List<DrawItem> _casters = new(WorldPass.ReservedItems);
     private uint _framebuffer, _depth;
     private bool _broken;
 

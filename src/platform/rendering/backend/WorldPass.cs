@@ -12,11 +12,14 @@ namespace Skyrail.Platform.Rendering.Backend;
 /// </summary>
 internal sealed class WorldPass
 {
-    private readonly List<MeshRenderer> _renderers = new();
-    private readonly List<StaticBatch> _batches = new();
-    private readonly List<DrawItem> _opaque = new();
-    private readonly List<DrawItem> _transparent = new();
-    private readonly Dictionary<TextureData, float> _nearestOfTexture = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Room the draw lists are made with: a view of a course holds fewer, so they never grow mid-ride.</summary>
+    public const int ReservedItems = 1024;
+
+    private readonly List<MeshRenderer> _renderers = new(ReservedItems);
+    private readonly List<StaticBatch> _batches = new(ReservedItems);
+    private readonly List<DrawItem> _opaque = new(ReservedItems);
+    private readonly List<DrawItem> _transparent = new(ReservedItems);
+    private readonly Dictionary<TextureData, float> _nearestOfTexture = new(64, ReferenceEqualityComparer.Instance);
     private float _nearestUntextured;
     private static readonly Comparison<DrawItem> ByTextureThenFrontToBack = static (a, b)
         => a.Group != b.Group ? a.Group.CompareTo(b.Group) : a.Distance.CompareTo(b.Distance);

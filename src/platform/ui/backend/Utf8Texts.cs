@@ -3,22 +3,21 @@ using System.Text;
 namespace Skyrail.Platform.Ui.Backend;
 
 /// <summary>
-/// Zero-terminated UTF-8 copies of the texts being drawn, made once per text: handing Raylib a string
-/// converts it anew on every call, which was most of a windowed frame's garbage. Labels that change
-/// every frame (a counter) would grow the table without end, so it starts afresh past a bound.
+/// Zero-terminated UTF-8 for Raylib's text calls, written into one buffer that every call reuses:
+/// handing Raylib a string converts it anew on every call, which was most of a windowed frame's
+/// garbage, and keeping a copy per text still made one for every new value of a changing label (a
+/// counter, a timer) in the middle of a ride. Read the bytes before the next call.
 /// </summary>
 internal sealed class Utf8Texts
 {
-    private const int MaxEntries = 1024;
-    private readonly Dictionary<string, byte[]> _bytes = new(StringComparer.Ordinal);
+    private byte[] _buffer = new byte[256];
 
     public byte[] Of(string text)
     {
-        if (_bytes.TryGetValue(text, out var b)) return b;
-        if (_bytes.Count >= MaxEntries) _bytes.Clear();
-        b = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, b);
-        _bytes[text] = b;
-        return b;
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_buffer.Length < needed) _buffer = new byte[Math.Max(needed, _buffer.Length * 2)];
+        int n = Encoding.UTF8.GetBytes(text, _buffer);
+        _buffer[n] = 0;
+        return _buffer;
     }
 }
