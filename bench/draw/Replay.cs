@@ -58,12 +58,10 @@ internal static class Replay
         Rlgl.SetMatrixModelView(RaylibConvert.Matrix(view.ViewMatrix));
         Rlgl.EnableDepthTest();
         shader.SetScene(list.TowardSun, list.Sun, list.Lighting, view.Eye, MathF.Min(list.Lighting.FogEnd, list.DrawDistance));
-        foreach (var m in view.Meshes)
-        {
-            shader.Use(m.Material, gpu.Texture(m.Material.Texture));
-            var matrix = RaylibConvert.Matrix(m.Matrix);
-            foreach (var part in gpu.Mesh(m.Data).Parts) Raylib.DrawMesh(part, shader.Native, matrix);
-        }
+        // The world shader's own loop, as the game draws: the program stays bound, textures bind as they change.
+        shader.Begin();
+        foreach (var m in view.Meshes) shader.Draw(gpu.Mesh(m.Data), m.Material, gpu.Texture(m.Material.Texture), m.Matrix);
+        shader.End();
         Raylib.EndMode3D();
     }
 }

@@ -3,12 +3,24 @@ using Raylib_cs;
 
 namespace Skyrail.Platform.Rendering.Backend;
 
-/// <summary>One loaded flavour of the world shader with its uniform locations and the native material that carries it.</summary>
+/// <summary>
+/// One loaded flavour of the world shader with its uniform locations, and the loop that draws meshes
+/// with it. Between <see cref="Begin"/> and <see cref="End"/> the program stays bound: a texture is bound
+/// when it changes, and each mesh only sets what differs from the one before (its placement, colour and
+/// material values) before its draw. Raylib's own mesh call binds and unbinds program and texture around
+/// every mesh, and on the software renderer that setup costs more than drawing a small mesh.
+/// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
+    private const int UniformVec4 = (int)ShaderUniformDataType.Vec4, UniformInt = (int)ShaderUniformDataType.Int;
     private readonly int _emission, _params;
     private readonly int _sunDir, _sunColor, _ambSky, _ambGround, _view, _fogColor, _fogParams;
+    private readonly int _mvp, _model, _normal, _diffuse, _texture0, _texture1;
     private Material? _lastMaterial;
+    private Matrix4x4 _viewProjection, _lastWorld;
+    private Color _lastColor;
+    private uint _boundTexture;
+    private bool _placed, _coloured;
 
     public LitShader(string vertex, string fragment)
     {
@@ -22,12 +34,18 @@ internal sealed unsafe class LitShader : IDisposable
         _view = Raylib.GetShaderLocation(Shader, "viewPosition");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogParams = Raylib.GetShaderLocation(Shader, "fogParams");
-        Native = Raylib.LoadMaterialDefault();
-        Native.Shader = Shader;
+        _mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        _model = Raylib.GetShaderLocation(Shader, "matModel");
+        _normal = Raylib.GetShaderLocation(Shader, "matNormal");
+        _diffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
+        _texture0 = Raylib.GetShaderLocation(Shader, "texture0");
+        _texture1 = Raylib.GetShaderLocation(Shader, "texture1");
     }
 
     public Shader Shader { get; }
-    public Raylib_cs.Material Native;
+
+    /// <summary>A depth texture read through the second sampler (the sun's shadow map); 0 for none.</summary>
+    public uint SecondTexture { get; set; }
 
     public bool IsValid => Raylib.IsShaderValid(Shader);
 
@@ -46,25 +64,87 @@ internal sealed unsafe class LitShader : IDisposable
         _lastMaterial = null;
     }
 
-    /// <summary>Points the native material at a surface; vertex-stage uniforms only change when the material does.</summary>
-    public void Use(Material m, Texture2D texture)
+    /// <summary>
+    /// Binds the program for a run of <see cref="Draw"/> calls, with the view and projection Raylib
+    /// holds now (as set for the camera).
+    /// </summary>
+    public void Begin()
     {
-        Native.Maps[0].Texture = texture;
-        Native.Maps[0].Color = RaylibConvert.Color(m.Color);
-        if (ReferenceEquals(m, _lastMaterial)) return;
-        _lastMaterial = m;
-        Raylib.SetShaderValue(Shader, _emission, new Vector4(m.Emission.R, m.Emission.G, m.Emission.B, m.Unlit ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _params, new Vector4(m.Specular, m.IgnoreFog ? 1f : 0f, 0f, 0f), ShaderUniformDataType.Vec4);
+        // Raylib keeps its matrices in column-vector form; ours are row-vector, the transpose.
+        _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
+        Rlgl.EnableShader(Shader.Id);
+        int slot = 0;
+        if (_texture0 >= 0) Rlgl.SetUniform(_texture0, &slot, UniformInt, 1);
+        if (SecondTexture != 0)
+        {
+            slot = 1;
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(SecondTexture);
+            if (_texture1 >= 0) Rlgl.SetUniform(_texture1, &slot, UniformInt, 1);
+        }
+        Rlgl.ActiveTextureSlot(0);
+        _boundTexture = 0;
+        _placed = _coloured = false;
+        _lastMaterial = null;
+    }
+
+    /// <summary>One mesh with a material and texture at a placement (row-vector, world space).</summary>
+    public void Draw(GpuMesh mesh, Material m, Texture2D texture, in Matrix4x4 world)
+    {
+        if (texture.Id != _boundTexture)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            _boundTexture = texture.Id;
+        }
+        if (!ReferenceEquals(m, _lastMaterial))
+        {
+            _lastMaterial = m;
+            var emission = new Vector4(m.Emission.R, m.Emission.G, m.Emission.B, m.Unlit ? 1f : 0f);
+            var values = new Vector4(m.Specular, m.IgnoreFog ? 1f : 0f, 0f, 0f);
+            Rlgl.SetUniform(_emission, &emission, UniformVec4, 1);
+            Rlgl.SetUniform(_params, &values, UniformVec4, 1);
+        }
+        // The colour goes through bytes, as a Raylib material colour would.
+        var color = RaylibConvert.Color(m.Color);
+        if (!_coloured || !color.Equals(_lastColor))
+        {
+            _coloured = true;
+            _lastColor = color;
+            var diffuse = new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f);
+            Rlgl.SetUniform(_diffuse, &diffuse, UniformVec4, 1);
+        }
+        if (!_placed || world != _lastWorld)
+        {
+            _placed = true;
+            _lastWorld = world;
+            Rlgl.SetUniformMatrix(_model, Matrix4x4.Transpose(world));
+            // Normals go through the inverse transpose; in column-vector form that is the plain inverse of ours.
+            Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+            Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(world * _viewProjection));
+        }
+        foreach (var part in mesh.Parts)
+        {
+            Rlgl.EnableVertexArray(part.VaoId);
+            Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+        }
+    }
+
+    /// <summary>Unbinds what <see cref="Begin"/> and the draws bound, leaving Raylib's state as it found it.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        if (SecondTexture != 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _lastMaterial = null;
     }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose()
-    {
-        // The material's shader is ours; unload them separately so the default shader is never unloaded.
-        Raylib.UnloadShader(Shader);
-        Native.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
-        Native.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
-        Raylib.UnloadMaterial(Native);
-    }
+    public void Dispose() => Raylib.UnloadShader(Shader);
 }

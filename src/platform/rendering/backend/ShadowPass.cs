@@ -88,7 +88,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Hands the map and its box to the shadowed shader; once per camera, after its scene values.</summary>
     public void Bind()
     {
-        Lit.Native.Maps[1].Texture = new Texture2D { Id = _depth, Width = MapSize, Height = MapSize, Mipmaps = 1 };
+        Lit.SecondTexture = _depth;
         Raylib.SetShaderValueMatrix(Lit.Shader, _lightMatrix, RaylibConvert.Matrix(Frustum.ViewProjection));
         float texel = Frustum.TexelSize;
         // Depth runs 0…1 over twice the depth reach; half a texel plus a couple of centimetres keeps flat ground clean.
@@ -161,7 +161,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Raylib.UnloadShader(_depthShader);
         _depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(_depthMaterial);
-        Lit.Native.Maps[1].Texture = default;
+        Lit.SecondTexture = 0;
         Lit.Dispose();
     }
 }

@@ -85,18 +85,16 @@ internal sealed class WorldPass
 
     private void Draw(List<DrawItem> items, GpuCache gpu, LitShader shader)
     {
+        shader.Begin();
         foreach (var item in items)
         {
             var m = item.Material;
-            shader.Use(m, gpu.Texture(m.Texture));
+            var mesh = gpu.Mesh(item.Mesh);
             if (m.DoubleSided) Rlgl.DisableBackfaceCulling();
-            var matrix = RaylibConvert.Matrix(item.Matrix);
-            foreach (var part in gpu.Mesh(item.Mesh).Parts)
-            {
-                Raylib.DrawMesh(part, shader.Native, matrix);
-                DrawCalls++;
-            }
+            shader.Draw(mesh, m, gpu.Texture(m.Texture), item.Matrix);
             if (m.DoubleSided) Rlgl.EnableBackfaceCulling();
+            DrawCalls += mesh.Parts.Length;
         }
+        shader.End();
     }
 }
