@@ -137,7 +137,7 @@ public sealed class Autopilot : Component
     private static float Target(RoadLine line, float along, float v)
     {
         float look = MathF.Max(8f, v * 0.6f), target = float.MaxValue;
-        for (float d = 0f; d <= look; d += 2f) target = MathF.Min(target, line.At(along + d).Speed);
+        for (float d = 0f; d <= look; d += 2f) target = MathF.Min(target, line.SpeedAt(along + d));
         return target;
     }
 
@@ -154,7 +154,7 @@ public sealed class Autopilot : Component
         var button = gph.boostButton.GetComponent<UiButton>();
         if (button is not { Interactable: true } || !gph.boostButton.ActiveInHierarchy || v > target - 4f) return;
         for (float d = 0f; d < BoostStraight; d += 6f)
-            if (!line.At(_along + d).Straight || line.At(_along + d).Speed < target) return;
+            if (!line.StraightAt(_along + d) || line.SpeedAt(_along + d) < target) return;
         controls.BoostDown();
         _boostLeft = BoostSeconds;
     }

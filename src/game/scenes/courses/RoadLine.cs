@@ -24,6 +24,17 @@ public sealed class RoadLine
         return lo;
     }
 
+    /// <summary>The pace planned <paramref name="distance"/> metres along: <see cref="At"/>'s, without blending the rest of the section.</summary>
+    public float SpeedAt(float distance)
+    {
+        int i = IndexAt(Math.Clamp(distance, 0f, Length));
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        return i + 1 >= samples.Length ? samples[i].Speed : MathF.Min(samples[i].Speed, samples[i + 1].Speed);
+    }
+
+    /// <summary>Whether the road <paramref name="distance"/> metres along is straight, as <see cref="At"/> says.</summary>
+    public bool StraightAt(float distance) => Samples[IndexAt(Math.Clamp(distance, 0f, Length))].Straight;
+
     /// <summary>The cross-section <paramref name="distance"/> metres along, blended between its neighbours.</summary>
     public RoadSample At(float distance)
     {
