@@ -26,7 +26,8 @@ public sealed class Autopilot : Component
     private float _stuck;
     private readonly List<ConstantForce> _movers = new();
     private readonly float[] _lanes = new float[5];
-    private readonly List<float> _across = new();
+    // Room for every mover near at once, so the first drum ahead does not grow it mid-ride.
+    private readonly List<float> _across = new(32);
     private CourseLine? _course;
     private TouchControls? _controls;
     private bool _moversFound;

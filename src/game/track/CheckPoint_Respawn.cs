@@ -80,8 +80,13 @@ public sealed class CheckPoint_Respawn : Component, IFallZone
         yield return Wait.Seconds(0.2f);
         var body = bike.GetComponent<RigidBody>();
         if (body is not null) body.IsKinematic = false;
-        CallLater(nameof(ReActive), 2f);
+        CallLater(_reActive ??= ReActive, 2f, nameof(ReActive));
     }
+
+    // Made with the component: by name, the first respawn made its table of calls and the delegate mid-ride.
+    private Action? _reActive;
+
+    protected override void OnCreated() => _reActive = ReActive;
 
     private void ReActive()
     {

@@ -80,7 +80,7 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
     public void ActivePlayer()
     {
         var gph = CurrentLevel.Controller;
-        CallLater(nameof(Race), 5f);
+        CallLater(_race ??= Race, 5f, nameof(Race));
         Transform.SetPositionAndRotation(dummyBike!.Transform.Position, Quaternion.Identity);
         dummyBike.SetActive(false);
         dummyCam!.SetActive(false);
@@ -88,6 +88,11 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
         gph.controls.SetActive(true);
         gph.autoMove = false;
     }
+
+    // Made with the component: by name, the end of the scripted ride made the table of calls and the delegate.
+    private Action? _race;
+
+    protected override void OnCreated() => _race = Race;
 
     private void Race() => CurrentLevel.Controller.race = false;
 

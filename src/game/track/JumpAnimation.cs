@@ -37,7 +37,7 @@ public sealed class JumpAnimation : Component
         if (!TrackTags.Is(other.SceneObject.Tag, TrackTags.Player) || once) return;
         once = true;
         player = other.SceneObject;
-        CallLater(nameof(PlaySound), SoundDelay);
+        CallLater(_playSound ??= PlaySound, SoundDelay, nameof(PlaySound));
         var handler = player.GetComponent<FinishLineHandler>()!;
         var gph = CurrentLevel.Controller;
         var cam = right ? handler.RightCam! : handler.LeftCam!;
@@ -75,6 +75,11 @@ public sealed class JumpAnimation : Component
         int bit = 1 << (Layers.NameToLayer(TrackTags.Player) & 31);
         camera.CullingMask = visible ? camera.CullingMask | bit : camera.CullingMask & ~bit;
     }
+
+    // Made with the component: by name, the first jump made its table of calls and the delegate mid-ride.
+    private Action? _playSound;
+
+    protected override void OnCreated() => _playSound = PlaySound;
 
     private void PlaySound() => CurrentLevel.Controller.Jumpsound?.SetActive(true);
 

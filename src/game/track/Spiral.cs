@@ -28,8 +28,13 @@ public sealed class Spiral : Component
             if (!exit) return;
             once = true;
         }
-        CallLater(nameof(HideText), 1f);
+        CallLater(_hideText ??= HideText, 1f, nameof(HideText));
     }
+
+    // Made with the component: by name, the spiral's gate made its table of calls and the delegate mid-ride.
+    private Action? _hideText;
+
+    protected override void OnCreated() => _hideText = HideText;
 
     private void HideText()
     {
