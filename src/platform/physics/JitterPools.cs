@@ -76,6 +76,8 @@ internal sealed class JitterPools
         Widen(Field(world, "brokenArbiters"), StepScratch);
         Widen(Field(world.DynamicTree, "movedProxies"), StepScratch);
         MakeSweepQueries(world);
+        // A table with room looks its keys up with their comparer, which the first look-up made (a sweep's first pair).
+        _ = EqualityComparer<ArbiterKey>.Default;
         WarmNarrowPhase();
         WarmIslandSplit();
     }
