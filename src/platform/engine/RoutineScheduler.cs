@@ -19,6 +19,10 @@ internal sealed class RoutineScheduler
     private readonly List<DelayedCall> _dueCalls = new();
     private readonly Stack<DelayedCall> _callPool = new();
 
+    // Made with the scheduler: a lambda's cached delegate is made at its first use, the first delayed
+    // call that came due in the middle of a ride.
+    private readonly Comparison<DelayedCall> _byDue = static (a, b) => a.Due.CompareTo(b.Due);
+
     /// <summary>
     /// Routines and delayed calls made with the engine, so that the first ones a ride starts (a barrier
     /// arming its cool-down, a gate's notice) take theirs from the pools instead of making them.
@@ -247,7 +251,7 @@ internal sealed class RoutineScheduler
         foreach (var c in _calls)
             if (!c.Cancelled && now + eps >= c.Due) _dueCalls.Add(c);
         if (_dueCalls.Count == 0) return;
-        _dueCalls.Sort((a, b) => a.Due.CompareTo(b.Due));
+        _dueCalls.Sort(_byDue);
         foreach (var c in _dueCalls)
         {
             if (c.Cancelled) continue;
