@@ -52,9 +52,6 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly PhysicsQueries _queries;
     private readonly JitterPools _pools;
     private bool _disposed;
-    // The length of the last step taken (Jitter's own guess before the first): Jitter sweeps a fast
-    // body's box over it when a velocity is set.
-    private float _lastStep = 0.1f;
     private static int _nextColliderId;
 
     public PhysicsWorld()
@@ -471,7 +468,6 @@ public sealed class PhysicsWorld : SceneSystem
         BeforeStep(dt);
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt, false);
-        _lastStep = dt;
         _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         _pools.Reserve();
         AfterStep(dt);
@@ -500,11 +496,6 @@ public sealed class PhysicsWorld : SceneSystem
             else
             {
                 PrepareDynamic(rb, jb);
-                if (rb.SweepStale)
-                {
-                    rb.SweepStale = false;
-                    if (jb.EnableCcd) Resweep(jb);
-                }
                 bool ccd = rb.EnableCcd || jb.Velocity.LengthSquared() * dt * dt > AutoCcdStepDistance * AutoCcdStepDistance;
                 if (jb.EnableCcd != ccd) jb.EnableCcd = ccd;
             }
@@ -534,7 +525,7 @@ public sealed class PhysicsWorld : SceneSystem
         }
         if (rb.PendingDeltaV != Vector3.Zero || rb.PendingDeltaW != Vector3.Zero)
         {
-            if (AddVelocities(jb, rb.PendingDeltaV.ToJ(), rb.PendingDeltaW.ToJ())) rb.SweepStale = false;
+            AddVelocities(jb, rb.PendingDeltaV.ToJ(), rb.PendingDeltaW.ToJ());
             rb.PendingDeltaV = rb.PendingDeltaW = Vector3.Zero;
             jb.SetActivationState(true);
         }
@@ -546,51 +537,29 @@ public sealed class PhysicsWorld : SceneSystem
     /// into the body's data (kept to its allowed axes, as the setter does), then the velocity's setter
     /// resweeps the box with both; the body ends exactly as after the two setters.
     /// </summary>
-    /// <returns>Whether a continuous-collision body's box was swept again on the way.</returns>
-    private static bool AddVelocities(JBody jb, JVector dv, JVector dw)
+    private static void AddVelocities(JBody jb, JVector dv, JVector dw)
     {
         var v = jb.Velocity;
         if (dv == JVector.Zero || !jb.EnableCcd)
         {
             if (dv != JVector.Zero) jb.Velocity = v + dv;
             if (dw != JVector.Zero) jb.AngularVelocity += dw;
-            return false;
+            return;
         }
         var w = jb.AngularVelocity;
-        var spun = KeepToAxes(w + dw, jb.AllowedMotion, angular: true);
+        var spun = w + dw;
+        var axes = jb.AllowedMotion;
+        if ((axes & MotionAxes.AngularX) == 0) spun.X = 0f;
+        if ((axes & MotionAxes.AngularY) == 0) spun.Y = 0f;
+        if ((axes & MotionAxes.AngularZ) == 0) spun.Z = 0f;
         jb.Data.AngularVelocity = spun;
         jb.Velocity = v + dv;
-        if (jb.Velocity != v) return true;
         // A velocity the allowed axes left as it was did not resweep the box: the spin's setter does it then.
-        if (spun == w) return false;
-        jb.Data.AngularVelocity = w;
-        jb.AngularVelocity = w + dw;
-        return true;
-    }
-
-    /// <summary>A velocity kept to a body's allowed axes, as Jitter's own setters keep it.</summary>
-    internal static JVector KeepToAxes(JVector v, MotionAxes axes, bool angular)
-    {
-        if (angular)
+        if (jb.Velocity == v && spun != w)
         {
-            if ((axes & MotionAxes.AngularX) == 0) v.X = 0f;
-            if ((axes & MotionAxes.AngularY) == 0) v.Y = 0f;
-            if ((axes & MotionAxes.AngularZ) == 0) v.Z = 0f;
+            jb.Data.AngularVelocity = w;
+            jb.AngularVelocity = w + dw;
         }
-        else
-        {
-            if ((axes & MotionAxes.LinearX) == 0) v.X = 0f;
-            if ((axes & MotionAxes.LinearY) == 0) v.Y = 0f;
-            if ((axes & MotionAxes.LinearZ) == 0) v.Z = 0f;
-        }
-        return v;
-    }
-
-    /// <summary>Sweeps a body's boxes through the broad phase again, as Jitter does when a velocity of a continuous-collision body is set.</summary>
-    private void Resweep(JBody jb)
-    {
-        var tree = _world.DynamicTree;
-        foreach (var shape in jb.Shapes) tree.Update(shape, _lastStep);
     }
 
     /// <summary>A kinematic body keeps still, except that a move target becomes the velocity that reaches it within the step.</summary>

@@ -39,9 +39,6 @@ public sealed class RigidBody : Component
     internal bool HasMoveRotation;
     internal Quaternion MoveTargetRotation = Quaternion.Identity;
     internal bool MovedKinematically;
-
-    /// <summary>A velocity went into the Jitter body's data without its box being swept again for it.</summary>
-    internal bool SweepStale;
     internal float DampingStep = -1f;
     internal Vector3 PrevPosition, CurrPosition;
     internal Quaternion PrevRotation = Quaternion.Identity, CurrRotation = Quaternion.Identity;
@@ -169,18 +166,7 @@ public sealed class RigidBody : Component
             if (_isKinematic) return;
             if (JBody is { } b)
             {
-                if (b.EnableCcd && World is not null)
-                {
-                    // Jitter sweeps a continuous-collision body's box through the tree again at every
-                    // write of a velocity; the world does it once, before the next step (see its BeforeStep).
-                    var w = PhysicsWorld.KeepToAxes(value.ToJ(), b.AllowedMotion, angular: true);
-                    if (w != b.Data.AngularVelocity)
-                    {
-                        b.Data.AngularVelocity = w;
-                        SweepStale = true;
-                    }
-                }
-                else b.AngularVelocity = value.ToJ();
+                b.AngularVelocity = value.ToJ();
                 if (value != Vector3.Zero) b.SetActivationState(true);
             }
             else _angularVelocity = value;
