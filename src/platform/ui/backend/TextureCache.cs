@@ -29,8 +29,10 @@ internal sealed class TextureCache : IDisposable
         NativeResources.Acquired(NativeKind.InterfaceTexture);
         if (data.Smooth)
         {
+            // Through the nearest mipmap, without blending two levels: a sprite is drawn at one scale
+            // across its quad, so no seam shows, and the software renderer reads half the texels.
             Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         }
         Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _loaded[data] = (tex, data.Version);
