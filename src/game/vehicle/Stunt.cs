@@ -41,4 +41,17 @@ public sealed class Stunt : IStuntMove
     float IStuntMove.Progress { get => progress; set => progress = value; }
     float IStuntMove.BoostAdd => boostAdd;
     IStuntMove IStuntMove.Copy() => new Stunt(this);
+
+    void IStuntMove.CopyTo(IStuntMove copy)
+    {
+        if (copy is not Stunt s) return;
+        s.name = name;
+        s.rotationAxis = rotationAxis;
+        s.precision = precision;
+        s.scoreRate = scoreRate;
+        s.angleThreshold = angleThreshold;
+        s.multiplier = multiplier;
+        s.boostAdd = boostAdd;
+        s.progress = 0f;
+    }
 }

@@ -24,4 +24,7 @@ public interface IStuntMove
 
     /// <summary>A fresh copy to track, its progress at 0.</summary>
     IStuntMove Copy();
+
+    /// <summary>Makes <paramref name="copy"/>, one made by <see cref="Copy"/>, a fresh copy of this stunt again.</summary>
+    void CopyTo(IStuntMove copy);
 }

@@ -14,6 +14,10 @@ namespace Skyrail.Platform.Packages.Vehicles;
 public sealed class StuntDetector : Component
 {
     private readonly List<IStuntMove> _tracked = new();
+    // One copy per configured stunt, made at the start (or when the list changes) and made fresh again
+    // at each takeoff: a new copy of every stunt at each jump was garbage in the middle of a ride.
+    private readonly List<IStuntMove> _copies = new();
+    private IReadOnlyList<IStuntMove>? _copiesOf;
     private VehicleRoot? _vehicle;
     private MotorBase? _motor;
     private bool _inAir;
@@ -41,6 +45,16 @@ public sealed class StuntDetector : Component
     {
         _vehicle = GetComponentInParent<VehicleRoot>();
         _motor = _vehicle?.GetComponentInChildren<MotorBase>(includeInactive: true);
+        if (StuntSettings.Current is { } cfg) MakeCopies(cfg.Stunts);
+    }
+
+    private void MakeCopies(IReadOnlyList<IStuntMove> stunts)
+    {
+        if (ReferenceEquals(stunts, _copiesOf) && _copies.Count == stunts.Count) return;
+        _copiesOf = stunts;
+        _copies.Clear();
+        for (int i = 0; i < stunts.Count; i++) _copies.Add(stunts[i].Copy());
+        _tracked.EnsureCapacity(stunts.Count);
     }
 
     protected override void OnPhysicsStep()
@@ -60,7 +74,13 @@ public sealed class StuntDetector : Component
             _inAir = true;
             AirTime = 0f;
             _tracked.Clear();
-            foreach (var s in cfg.Stunts) _tracked.Add(s.Copy());
+            var stunts = cfg.Stunts;
+            MakeCopies(stunts);
+            for (int i = 0; i < stunts.Count; i++)
+            {
+                stunts[i].CopyTo(_copies[i]);
+                _tracked.Add(_copies[i]);
+            }
         }
         AirTime += dt;
         if (AirTime >= MinJumpTime)
