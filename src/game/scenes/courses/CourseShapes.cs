@@ -12,8 +12,13 @@ public static class CourseShapes
     {
         var o = parent.CreateChild(name);
         float x = width / 2f + 0.9f;
+        // Both posts in one mesh: one draw instead of two for a gate that is not merged with the course
+        // (a checkpoint's marker hides once passed).
+        var pair = new MeshData("posts");
+        var post = MeshBuilder.Box(new Vector3(0.45f, height, 0.45f));
         foreach (float side in new[] { -1f, 1f })
-            Piece(o, "post", MeshBuilder.Box(new Vector3(0.45f, height, 0.45f)), posts, new Vector3(side * x, height / 2f, 0f), isStatic);
+            pair.Append(post, Matrix4x4.CreateTranslation(side * x, height / 2f, 0f), Rgba.White);
+        Piece(o, "posts", pair, posts, Vector3.Zero, isStatic);
         Piece(o, "bar", MeshBuilder.Box(new Vector3(2f * x + 0.45f, 0.9f, 0.35f)), bar, new Vector3(0f, height - 0.45f, 0f), isStatic);
         return o;
     }
