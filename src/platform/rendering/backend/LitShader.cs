@@ -106,7 +106,8 @@ internal sealed unsafe class LitShader : IDisposable
         }
         // The colour goes through bytes, as a Raylib material colour would.
         var color = RaylibConvert.Color(m.Color);
-        if (!_coloured || !color.Equals(_lastColor))
+        // Field by field: Raylib's colour has only the object Equals, which boxed both at every draw.
+        if (!_coloured || color.R != _lastColor.R || color.G != _lastColor.G || color.B != _lastColor.B || color.A != _lastColor.A)
         {
             _coloured = true;
             _lastColor = color;
