@@ -71,7 +71,11 @@ public sealed class SceneManager
             _engine.Lifecycle.RunDestroys();
             old.DisposeSystems();
             old.IsUnloaded = true;
-            if (CollectOnLoad) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            if (CollectOnLoad)
+            {
+                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                NativeHeap.Trim();
+            }
         }
         var scene = new Scene(_engine, buildIndex, name);
         foreach (var s in survivors)
