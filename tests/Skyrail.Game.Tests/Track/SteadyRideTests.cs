@@ -67,9 +67,15 @@ public sealed class SteadyRideTests
         Assert.Empty(rig.Outcomes);
         Assert.True(rig.Bike!.GetComponent<RigidBody>()!.Velocity.Length() > 5f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++) rig.Frame();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime's own one-off work (a method promoted in the background is installed at its next
+        // call) can land in any stretch of frames; what the ride allocates shows in every stretch.
+        long allocated = long.MaxValue;
+        for (int stretch = 0; stretch < 3 && allocated > 0; stretch++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 600; i++) rig.Frame();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.Empty(rig.Outcomes);
         Assert.Equal(0, allocated);
