@@ -7,6 +7,15 @@ namespace Skyrail.Game.Tests.Vehicle;
 
 public class CrashTests
 {
+    // A straight road with a wall across it 40 m along.
+    private static void RoadToAWall(Scene s)
+    {
+        TestCourse.Road(s, 12f, 200f);
+        var wall = s.CreateObject("wall");
+        wall.Transform.Position = new Vector3(0f, 2f, 40f);
+        wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(12f, 4f, 1f));
+    }
+
     [Fact]
     public void Landing_on_its_back_is_a_crash()
     {
@@ -19,13 +28,7 @@ public class CrashTests
     [Fact]
     public void Riding_into_a_wall_is_a_crash_and_a_reset_rides_on()
     {
-        using var rig = new BikeRig(s =>
-        {
-            TestCourse.Road(s, 12f, 200f);
-            var wall = s.CreateObject("wall");
-            wall.Transform.Position = new Vector3(0f, 2f, 40f);
-            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(12f, 4f, 1f));
-        });
+        using var rig = new BikeRig(RoadToAWall);
         rig.TakeControls();
         rig.Engine.Advance(0.3);
         rig.Body.Velocity = new Vector3(0f, 0f, 35f);
@@ -43,13 +46,7 @@ public class CrashTests
     [InlineData(4f, false)]
     public void A_hard_hit_damages_the_engine_until_it_smokes_a_soft_one_does_not(float speed, bool smokes)
     {
-        using var rig = new BikeRig(s =>
-        {
-            TestCourse.Road(s, 12f, 200f);
-            var wall = s.CreateObject("wall");
-            wall.Transform.Position = new Vector3(0f, 2f, 40f);
-            wall.AddComponent<BoxCollider>(c => c.Size = new Vector3(12f, 4f, 1f));
-        });
+        using var rig = new BikeRig(RoadToAWall);
         rig.TakeControls();
         rig.Engine.Advance(0.3);
         rig.Body.Velocity = new Vector3(0f, 0f, speed);
