@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
+using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
 using Skyrail.Platform.Rendering.Backend;
 using Skyrail.Platform.Ui;
@@ -8,68 +9,97 @@ using Skyrail.Platform.Ui;
 namespace Skyrail.Bench.Draw;
 
 /// <summary>
-/// What the scene presenter would draw this frame, written down once: per camera its matrices and its
-/// meshes (static batches and single renderers the view selection keeps, with material and placement, in
-/// the presenter's order), then the interface's rectangles and texts in drawing order.
+/// What the scene presenter would draw this frame, written down once: the sun's shadow map when the
+/// preset has one, per camera its matrices, meshes (static batches and single renderers the view
+/// selection keeps, with material and placement, in the presenter's order), sky, blob shadows and
+/// particles, whether the picture goes through anti-aliasing, then the overlays' Raylib calls in order.
 /// </summary>
 internal sealed class DrawList
 {
+    private static readonly Vector3 DefaultTowardSun = Vector3.Normalize(new Vector3(0.35f, 0.85f, 0.25f));
+
     public readonly record struct Mesh(MeshData Data, Material Material, Matrix4x4 Matrix);
-    public readonly record struct View(Matrix4x4 ViewMatrix, Matrix4x4 Projection, Vector3 Eye, List<Mesh> Meshes, Rgba Clear);
-    public readonly record struct Quad(UiBox Box, Rgba Color, string? Text, float FontSize);
 
     public List<View> Views { get; } = new();
-    public List<Quad> Quads { get; } = new();
+    public List<UiDraw> Ui { get; private set; } = new();
     public bool PerPixel { get; private set; }
     public bool MipmapTextures { get; private set; }
+    public bool AntiAliasing { get; private set; }
+    public ShadowCasters? ShadowMap { get; private set; }
     public SceneLighting Lighting { get; private set; } = null!;
-    public Vector3 TowardSun { get; private set; } = Vector3.UnitY;
-    public Vector3 Sun { get; private set; } = Vector3.One;
-    public float DrawDistance { get; private set; }
-    public int MeshCount => Views.Sum(v => v.Meshes.Count);
+    public int MeshCount => Views.Sum(v => v.MeshCount);
+    public int SpriteCount => Views.Sum(v => v.SpriteCount);
 
-    public static DrawList Capture(Engine engine, int width, int height)
+    /// <summary>Captures the frame; the recorder keeps the interface's textures and fonts, so it lives as long as the replay.</summary>
+    public static DrawList Capture(Engine engine, int width, int height, UiRecorder ui)
     {
         var list = new DrawList();
         var quality = QualitySettings.Of(engine);
         list.PerPixel = quality.Lighting == LightingDetail.PerPixel;
         list.MipmapTextures = quality.MipmapTextures;
+        list.AntiAliasing = quality.AntiAliasing > 0;
         var registry = RenderRegistry.Of(engine);
         registry.StaticBatches.Refresh(registry.Renderers);
         var cameras = new List<Camera>();
         registry.CamerasInDrawOrder(cameras);
-        var env = engine.ActiveScene!.System<SceneLighting>();
+        var scene = engine.ActiveScene!;
+        var env = scene.System<SceneLighting>();
         list.Lighting = env;
-        list.DrawDistance = env.VisibleDistance(quality.DrawDistance);
-        if (registry.Lights.Count > 0)
-        {
-            var light = registry.Lights[0];
-            list.TowardSun = -Vector3.Normalize(light.Transform.Forward);
-            var c = light.Color * light.Intensity;
-            list.Sun = new Vector3(c.R, c.G, c.B);
-        }
+        var light = registry.Lights.Count > 0 ? registry.Lights[0] : null;
+        var towardSun = light is null ? DefaultTowardSun : -Vector3.Normalize(light.Transform.Forward);
+        var sun = light is null ? new Rgba(0.85f, 0.85f, 0.82f) : light.Color * light.Intensity;
+        if (quality.Shadows == ShadowDetail.Mapped && list.PerPixel && MainCamera(cameras, width, height) is { } main)
+            list.ShadowMap = ShadowCasters.Of(main, registry, towardSun);
+        var world = scene.TryGetSystem<PhysicsWorld>();
         foreach (var cam in cameras)
         {
-            var (_, _, vw, vh) = cam.Viewport.ToPixels(width, height);
+            var (vx, vy, vw, vh) = cam.Viewport.ToPixels(width, height);
             if (vw <= 0 || vh <= 0) continue;
             float aspect = vw / (float)vh;
-            var meshes = new List<Mesh>();
-            // The presenter's own selection and order: opaque meshes by texture and distance, then the see-through ones.
             float reach = env.VisibleDistance(quality.DrawDistance);
+            float far = cam.EffectiveFar(reach);
+            var eye = cam.Transform.Position;
+            var view = cam.ViewMatrix;
+            var projection = cam.ProjectionMatrix(aspect, reach);
+            // The presenter's own selection and order: opaque meshes by texture and distance, then the see-through ones.
             var pass = new WorldPass();
             pass.Collect(cam, registry, aspect, reach, quality.DetailScale);
-            foreach (var item in pass.Opaque.Concat(pass.Transparent)) meshes.Add(new Mesh(item.Mesh, item.Material, item.Matrix));
-            var eye = cam.Transform.Position;
-            list.Views.Add(new View(cam.ViewMatrix, cam.ProjectionMatrix(aspect, reach), eye, meshes, env.Sky.Horizon));
+            var opaque = pass.Opaque.Select(i => new Mesh(i.Mesh, i.Material, i.Matrix)).ToList();
+            var transparent = pass.Transparent.Select(i => new Mesh(i.Mesh, i.Material, i.Matrix)).ToList();
+            var sky = cam.ClearFlags == CameraClear.Sky ? SkyValues.Of(env, eye, view * projection, towardSun, sun) : null;
+            var shadows = quality.Shadows == ShadowDetail.Off ? null : BillboardCapture.Shadows(registry, world, cam, null);
+            var besideMap = list.ShadowMap is { } map ? BillboardCapture.Shadows(registry, world, cam, map.Covers) : shadows;
+            var clear = cam.ClearFlags == CameraClear.Sky ? env.Sky.Horizon : cam.BackgroundColor;
+            float fogEnd = env.Fog == FogFalloff.Linear ? MathF.Min(env.FogEnd, far) : env.FogEnd;
+            list.Views.Add(new View(view, projection, eye, (vx, height - vy - vh, vw, vh), cam.ClearFlags, clear, towardSun,
+                new Vector3(sun.R, sun.G, sun.B), fogEnd, opaque, transparent, sky, besideMap, shadows, BillboardCapture.Particles(registry, cam, env, far)));
         }
-        var ui = UiSystem.Of(engine);
-        foreach (var canvas in ui.Canvases)
-            foreach (var item in ui.Collect(canvas))
+        // The overlays in their order, each drawn once into the recorder.
+        engine.SetService<IUiPainter>(ui);
+        foreach (var overlay in OverlayRegistry.Of(engine).Overlays)
+        {
+            if (overlay is ScreenFade fade)
             {
-                var text = item.Graphic as UiText;
-                var color = item.Graphic.Color;
-                list.Quads.Add(new Quad(item.Screen, color with { A = color.A * item.Alpha }, text?.Text, (text?.FontSize ?? 0f) * item.Scale));
+                if (fade.Alpha > 0f) ui.FillScreen(fade.Color.WithAlpha(fade.Color.A * fade.Alpha), width, height);
             }
+            else overlay.DrawOverlay(engine);
+        }
+        list.Ui = ui.Draws;
         return list;
+    }
+
+    /// <summary>The camera the shadow map follows: the one that fills most of the screen, the later one of equals.</summary>
+    private static Camera? MainCamera(List<Camera> cameras, int w, int h)
+    {
+        Camera? best = null;
+        int bestArea = 0;
+        foreach (var cam in cameras)
+        {
+            var (_, _, vw, vh) = cam.Viewport.ToPixels(w, h);
+            if (vw * vh < bestArea || vw * vh == 0) continue;
+            best = cam;
+            bestArea = vw * vh;
+        }
+        return best;
     }
 }

@@ -8,7 +8,7 @@ using Skyrail.Game.Frontend;
 // course being ridden) at a quality preset, captured once and drawn by Raylib-cs alone in a window of
 // the same size. Prints one JSON line with the game's figures from its own --bench file beside it.
 //   xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/draw -- \
-//     --scene none|menu|showroom|gameplay --quality 1|3|5 [--level N] [--game GAME.json] [--frames 600]
+//     --scene none|menu|showroom|gameplay --quality 1|3|5 [--level N] [--game GAME.json] [--frames 600] [--screenshot FRAME.png]
 var opts = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) opts[args[i].TrimStart('-')] = args[i + 1];
 string Opt(string key, string fallback) => opts.TryGetValue(key, out var v) ? v : fallback;
@@ -38,8 +38,10 @@ if (where == "none")
     return 0;
 }
 var engine = SceneSetup.Build(where, level, quality, width, height);
-var list = DrawList.Capture(engine, width, height);
-var times = Replay.Run(list, warmup: 60, frames);
+var recorder = new UiRecorder();
+var list = DrawList.Capture(engine, width, height, recorder);
+var times = Replay.Run(list, warmup: 60, frames, opts.GetValueOrDefault("screenshot"));
+recorder.Dispose();
 Raylib.CloseWindow();
 MyStoreHandler.myStoreInstance = null;
 
@@ -64,7 +66,8 @@ line["floor"] = new JsonObject
     ["frame_ms_median"] = Math.Round(P(0.5), 3),
     ["frame_ms_p99"] = Math.Round(P(0.99), 3),
     ["meshes"] = list.MeshCount,
-    ["ui_items"] = list.Quads.Count,
+    ["sprites"] = list.SpriteCount,
+    ["ui_draws"] = list.Ui.Count,
 };
 if (line["frame_ms_median"] is JsonNode gm && P(0.5) > 0) line["ratio_median"] = Math.Round(gm.GetValue<double>() / P(0.5), 3);
 Console.WriteLine(line.ToJsonString());
