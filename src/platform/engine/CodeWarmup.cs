@@ -24,8 +24,23 @@ public static class CodeWarmup
         worker.Start();
     }
 
-    /// <summary>Compiles every non-generic method and constructor with a body; returns how many.</summary>
-    public static int Prepare(IEnumerable<Assembly> assemblies)
+    /// <summary>
+    /// Starts compiling only the engine's and the physics library's methods marked for full optimisation.
+    /// Ahead-of-time compilation leaves those out, so each is compiled on the main thread at its first
+    /// call: the contact solver's four, at a ride's first contact, held that physics step for about 14 ms.
+    /// </summary>
+    public static void StartMarkedOptimised()
+    {
+        var assemblies = new[] { typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly };
+        var worker = new Thread(() => Prepare(assemblies, MarkedOptimised)) { IsBackground = true, Name = "code warm-up" };
+        worker.Start();
+    }
+
+    public static bool MarkedOptimised(MethodBase method)
+        => (method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0;
+
+    /// <summary>Compiles every non-generic method and constructor with a body (those <paramref name="only"/> picks); returns how many.</summary>
+    public static int Prepare(IEnumerable<Assembly> assemblies, Func<MethodBase, bool>? only = null)
     {
         const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
                                  | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
@@ -41,6 +56,7 @@ public static class CodeWarmup
                 foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
                 {
                     if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
+                    if (only is not null && !only(method)) continue;
                     // A method that cannot be compiled ahead is compiled at its first call, as before.
                     try { RuntimeHelpers.PrepareMethod(method.MethodHandle); count++; }
                     catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException

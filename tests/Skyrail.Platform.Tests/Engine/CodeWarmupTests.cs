@@ -11,4 +11,14 @@ public class CodeWarmupTests
         int compiled = CodeWarmup.Prepare([typeof(Engine).Assembly, typeof(Jitter2.World).Assembly]);
         Assert.True(compiled > 1000, $"only {compiled} methods compiled");
     }
+
+    [Fact]
+    public void Only_the_methods_marked_for_full_optimisation_are_picked_when_asked()
+    {
+        // The contact solver's hot methods carry the mark, and ahead-of-time compilation skips them.
+        var jitter = typeof(Jitter2.World).Assembly;
+        int marked = CodeWarmup.Prepare([jitter], CodeWarmup.MarkedOptimised);
+        int all = CodeWarmup.Prepare([jitter]);
+        Assert.InRange(marked, 1, all / 20);
+    }
 }
