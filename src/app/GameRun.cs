@@ -32,7 +32,7 @@ public static class GameRun
             BikeCatalogue.Warm();
             // The first ride's course, physics and set-up code, compiled while the menu is shown.
             if (!options.Headless) CodeWarmup.Start(typeof(GameScenes).Assembly);
-            else CodeWarmup.StartMarkedOptimised();
+            else CodeWarmup.StartNotAheadOfTime(typeof(GameScenes).Assembly);
         }
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is

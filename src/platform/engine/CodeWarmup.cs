@@ -25,19 +25,93 @@ public static class CodeWarmup
     }
 
     /// <summary>
-    /// Starts compiling only the engine's and the physics library's methods marked for full optimisation.
-    /// Ahead-of-time compilation leaves those out, so each is compiled on the main thread at its first
-    /// call: the contact solver's four, at a ride's first contact, held that physics step for about 14 ms.
+    /// Starts compiling, on a worker, what ahead-of-time compilation leaves for the main thread to
+    /// compile at first call, in the engine, the physics library and <paramref name="more"/>: methods
+    /// marked for full optimisation (the contact solver's four held a ride's first contact step for
+    /// about 14 ms) and the framework's collections that their fields hold over their own value types.
     /// </summary>
-    public static void StartMarkedOptimised()
+    public static void StartNotAheadOfTime(params Assembly[] more)
     {
-        var assemblies = new[] { typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly };
-        var worker = new Thread(() => Prepare(assemblies, MarkedOptimised)) { IsBackground = true, Name = "code warm-up" };
+        var assemblies = new[] { typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly }.Concat(more).Distinct().ToArray();
+        var worker = new Thread(() =>
+        {
+            Prepare(assemblies, MarkedOptimised);
+            PrepareTypes(HeldCollections(assemblies));
+        }) { IsBackground = true, Name = "code warm-up" };
         worker.Start();
     }
 
     public static bool MarkedOptimised(MethodBase method)
         => (method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0;
+
+    /// <summary>
+    /// The framework's generic types that the assemblies' fields hold over a value type of their own
+    /// (a list of contacts, a dictionary keyed by a pair), with their nested types: that code is in no
+    /// ahead-of-time image, so each method of it is compiled at its first call.
+    /// </summary>
+    public static HashSet<Type> HeldCollections(IEnumerable<Assembly> assemblies)
+    {
+        const BindingFlags fields = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
+                                    | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        var found = new HashSet<Type>();
+        var own = new HashSet<Assembly>(assemblies);
+        foreach (var assembly in own)
+        {
+            Type?[] types;
+            try { types = assembly.GetTypes(); }
+            catch (ReflectionTypeLoadException e) { types = e.Types; }
+            foreach (var type in types)
+            {
+                if (type is null || type.ContainsGenericParameters) continue;
+                foreach (var field in type.GetFields(fields))
+                {
+                    var held = field.FieldType;
+                    if (!held.IsConstructedGenericType || held.ContainsGenericParameters || own.Contains(held.Assembly)) continue;
+                    var args = held.GetGenericArguments();
+                    if (!args.Any(a => a.IsValueType && own.Contains(a.Assembly))) continue;
+                    if (!found.Add(held)) continue;
+                    foreach (var nested in held.GetGenericTypeDefinition().GetNestedTypes(BindingFlags.Public | BindingFlags.NonPublic))
+                    {
+                        try
+                        {
+                            if (nested.IsGenericTypeDefinition && nested.GetGenericArguments().Length == args.Length)
+                                found.Add(nested.MakeGenericType(args));
+                        }
+                        catch (ArgumentException) { }
+                    }
+                }
+            }
+        }
+        return found;
+    }
+
+    /// <summary>Compiles the non-generic methods and constructors of each of <paramref name="types"/>; returns how many.</summary>
+    public static int PrepareTypes(IEnumerable<Type> types)
+    {
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public
+                                 | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        int count = 0;
+        foreach (var type in types)
+            foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
+                if (TryPrepare(method)) count++;
+        return count;
+    }
+
+    private static bool TryPrepare(MethodBase method)
+    {
+        if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) return false;
+        // A method that cannot be compiled ahead is compiled at its first call, as before.
+        try
+        {
+            var owner = method.DeclaringType!;
+            if (owner.IsConstructedGenericType)
+                RuntimeHelpers.PrepareMethod(method.MethodHandle, owner.GetGenericArguments().Select(t => t.TypeHandle).ToArray());
+            else RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException
+                                      or MissingMemberException or InvalidOperationException or NotSupportedException) { return false; }
+    }
 
     /// <summary>Compiles every non-generic method and constructor with a body (those <paramref name="only"/> picks); returns how many.</summary>
     public static int Prepare(IEnumerable<Assembly> assemblies, Func<MethodBase, bool>? only = null)

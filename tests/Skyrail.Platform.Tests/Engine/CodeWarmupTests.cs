@@ -21,4 +21,14 @@ public class CodeWarmupTests
         int all = CodeWarmup.Prepare([jitter]);
         Assert.InRange(marked, 1, all / 20);
     }
+
+    [Fact]
+    public void The_framework_collections_held_over_the_libraries_own_structs_are_found_and_compile()
+    {
+        var held = CodeWarmup.HeldCollections([typeof(Jitter2.World).Assembly]);
+        // The world's contacts live in a dictionary keyed by a struct of the library's own.
+        Assert.Contains(held, t => t.GetGenericArguments().Contains(typeof(Jitter2.Dynamics.ArbiterKey)));
+        Assert.All(held, t => Assert.NotEqual(typeof(Jitter2.World).Assembly, t.Assembly));
+        Assert.True(CodeWarmup.PrepareTypes(held) > held.Count);
+    }
 }
