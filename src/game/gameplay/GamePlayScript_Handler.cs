@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio;
 using Skyrail.Game.Core;
 using Skyrail.Game.Services;
@@ -166,6 +167,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         return 0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         // The loading overlay covers the pause dialog and waits on scaled time, so a pause under it

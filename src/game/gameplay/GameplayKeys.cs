@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Ui;
@@ -16,6 +17,7 @@ public sealed class GameplayKeys : Component
 
     private bool _boostHeld;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (Input.GetButtonDown(InputMap.Boost) && BoostButton.AcceptsPointer && !BoostButton.IsPressed)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Ui;
@@ -18,6 +19,7 @@ public sealed class NosCounter : Component
     private readonly CountText _texts = new("×", 99);
     private int _shown = -1;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         int nos = Prefs.GetInt(PrefsKeys.Nos, 0);

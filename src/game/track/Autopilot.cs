@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Gameplay;
 using Skyrail.Game.Scenes.Courses;
 using Skyrail.Platform.Core;
@@ -35,6 +36,7 @@ public sealed class Autopilot : Component
     /// <summary>Distance along the road where the bike was last found.</summary>
     public float Along => _along;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         var gph = GamePlayScript_Handler.gph;
@@ -65,6 +67,7 @@ public sealed class Autopilot : Component
         Boost(line, gph, v, target);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Steer(RoadLine line, VehicleRoot vp, Vector3 pos)
     {
         var here = line.At(_along);
@@ -85,6 +88,7 @@ public sealed class Autopilot : Component
     /// Which side of the road to ride: whatever is rolling or floating ahead (the drums, the balls) is
     /// put where it will be when the bike gets there, and the lane that keeps furthest from it all wins.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Lane(RoadLine line, Vector3 pos, float v)
     {
         if (!_moversFound)
@@ -135,6 +139,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>The slowest pace the plan asks for in the next couple of seconds of road.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Target(RoadLine line, float along, float v)
     {
         float look = MathF.Max(8f, v * 0.6f), target = float.MaxValue;
@@ -142,6 +147,7 @@ public sealed class Autopilot : Component
         return target;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Boost(RoadLine line, GamePlayScript_Handler gph, float v, float target)
     {
         var controls = _controls ??= Scene.FindFirst<TouchControls>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
@@ -83,6 +84,7 @@ public sealed class JumpAnimation : Component
 
     private void PlaySound() => CurrentLevel.Controller.Jumpsound?.SetActive(true);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (!IsCamParentNull || player is null || startposition is null) return;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
@@ -26,6 +27,7 @@ public sealed class TimeScaling : Component
         cam = CurrentLevel.Spawner.BikeCamera?.SceneObject;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (lr is not null && lr.lastRamp && once)

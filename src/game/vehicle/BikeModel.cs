@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
 
@@ -25,6 +26,7 @@ public sealed class BikeModel : Component
 
     protected override void OnStart() => _vehicle = GetComponent<VehicleRoot>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         var vp = _vehicle;
@@ -40,6 +42,7 @@ public sealed class BikeModel : Component
         if (Rider is not null) Rider.LocalEulerAngles = new Vector3(_tuck * 18f, 0f, _lean * 12f);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Wheel(RaycastWheel? wheel, Transform? hub, Transform? spin)
     {
         if (wheel is null) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 
@@ -23,6 +24,7 @@ public sealed class CrashDamage : Component
 
     protected override void OnStart() => _body = GetComponent<RigidBody>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnPhysicsStep()
     {
         if (_body is not null) _before = _body.Velocity;

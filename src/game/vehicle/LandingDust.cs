@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Rendering;
@@ -20,6 +21,7 @@ public sealed class LandingDust : Component
 
     protected override void OnStart() => _vehicle = GetComponent<VehicleRoot>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (_vehicle is not { } v || Dust is null) return;

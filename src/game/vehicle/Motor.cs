@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Tweening;
@@ -77,6 +78,7 @@ public class Motor : MotorBase
         FOV = GameplayLink.Current?.mainCamera?.GetComponent<Camera>();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void MotorPhysicsStep()
     {
         var v = vp!;

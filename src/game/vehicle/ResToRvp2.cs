@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.EngineSounds;
@@ -47,6 +48,7 @@ public sealed class ResToRvp2 : Component
 
     public void RPMReleseType() => rpmRelease = rpmRelease == RPMRelease.Fast ? RPMRelease.Slow : RPMRelease.Fast;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;

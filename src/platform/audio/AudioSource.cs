@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Audio;
@@ -137,6 +138,7 @@ public sealed class AudioSource : Component, ISampleReader
 
     protected override void OnDestroyed() => _feeder.Close();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (_drainLeft > 0)

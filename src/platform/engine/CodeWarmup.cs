@@ -29,6 +29,9 @@ public static class CodeWarmup
     /// compile at first call, in the engine, the physics library and <paramref name="more"/>: methods
     /// marked for full optimisation (the contact solver's four held a ride's first contact step for
     /// about 14 ms) and the framework's collections that their fields hold over their own value types.
+    /// The engine's and the game's hottest per-step and per-frame methods carry the same mark: a short
+    /// ride otherwise ran them as the slower ahead-of-time code until the one background compiler got
+    /// to them, behind the load's methods (course 14 headless: 0.373 s instead of 0.404 s).
     /// </summary>
     public static void StartNotAheadOfTime(params Assembly[] more)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Input;
 
 namespace Skyrail.Platform.Core;
@@ -128,6 +129,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Runs one frame whose wall-clock length was <paramref name="realDelta"/> seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame(double realDelta)
     {
         var t = Time;

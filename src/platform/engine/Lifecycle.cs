@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skyrail.Platform.Core;
 
 /// <summary>
@@ -151,6 +153,7 @@ internal sealed class Lifecycle
     public void RunStep() => Walk(_step, static c => c.CallPhysicsStep());
     public void RunLate() => Walk(_late, static c => c.CallLateFrame());
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Walk(List<Component> list, Action<Component> hook)
     {
         int n = list.Count;

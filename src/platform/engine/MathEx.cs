@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skyrail.Platform.Core;
 
@@ -56,6 +57,7 @@ public static class MathEx
     }
 
     /// <summary>Rotation from Euler angles in degrees: roll about Z first, then pitch about X, then yaw about Y.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion FromEuler(Vector3 deg)
     {
         var qx = Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg.X * Deg2Rad);
@@ -64,6 +66,7 @@ public static class MathEx
         return Quaternion.Normalize(qy * qx * qz);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
     /// <summary>Euler angles in degrees (each in 0…360) of a rotation, the inverse of <see cref="FromEuler(Vector3)"/>.</summary>
@@ -96,6 +99,7 @@ public static class MathEx
     }
 
     /// <summary>A rotation whose forward (+Z) points along <paramref name="forward"/> and whose up leans towards <paramref name="up"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
@@ -116,6 +120,7 @@ public static class MathEx
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
     /// <summary>The rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 
 namespace Skyrail.Platform.Core;
 
@@ -153,9 +154,11 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for the next physics step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunStep() => Resume(_stepWaiters, step: true);
 
     /// <summary>Resumes routines whose frame-side wait is over, then fires due delayed calls.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame()
     {
         Resume(_frameWaiters, step: false);

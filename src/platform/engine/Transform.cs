@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skyrail.Platform.Core;
 
@@ -94,6 +95,7 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(-Vector3.UnitX, Rotation);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         var p = Parent;
@@ -147,6 +149,7 @@ public sealed class Transform
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MarkDirty()
     {
         _dirty = true;
@@ -155,6 +158,7 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_dirty) return;

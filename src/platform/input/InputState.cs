@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Input;
@@ -54,6 +55,7 @@ public sealed class InputState
     /// <summary>Raised in the frame in which a gamepad goes away, with its slot, so the game can pause.</summary>
     public event Action<int>? GamepadDisconnected;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BeginFrame()
     {
         var backend = Backend;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Input;
@@ -51,6 +52,7 @@ public sealed class PointerState
         _injected[id] = (position, down);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void BeginFrame()
     {
         _raw.Clear();

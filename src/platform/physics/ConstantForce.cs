@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
@@ -19,6 +20,7 @@ public sealed class ConstantForce : Component
 
     protected override void OnEnabled() => _body = GetComponent<RigidBody>();
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnPhysicsStep()
     {
         var rb = _body;

@@ -54,6 +54,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Ends the pairs whose last contact has been gone long enough.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep(PhysicsEventQueue queue)
     {
         _step++;

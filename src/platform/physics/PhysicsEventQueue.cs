@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
@@ -21,6 +22,7 @@ internal sealed class PhysicsEventQueue
 
     public void Add(in PhysicsEvent e) => _events.Add(e);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Dispatch(Engine engine)
     {
         if (_dispatching || _events.Count == 0) return;

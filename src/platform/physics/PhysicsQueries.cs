@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
 
@@ -29,6 +30,7 @@ internal sealed class PhysicsQueries
     /// <summary>Rays cast so far, retries included; the benchmark reads it.</summary>
     public long RayCount { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask, RigidBody? ignore)
     {
         hit = default;
@@ -51,6 +53,7 @@ internal sealed class PhysicsQueries
         finally { _ignore = null; }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Cast(Vector3 origin, Vector3 dir, float maxDistance, ref RaycastHit hit)
     {
         RayCount++;

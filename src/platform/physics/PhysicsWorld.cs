@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -89,11 +90,12 @@ public sealed class PhysicsWorld : SceneSystem
             SolveMode = SolveMode.Deterministic,
         };
         var samebody = world.DynamicTree.Filter;
-        world.DynamicTree.Filter = (a, b) => samebody(a, b) && !BothStatic(a, b);
+        world.DynamicTree.Filter = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (a, b) => samebody(a, b) && !BothStatic(a, b);
         PairTable.Shrink(world.DynamicTree);
         return world;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b)
         => a is RigidBodyShape sa && b is RigidBodyShape sb
            && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static;
@@ -169,12 +171,14 @@ public sealed class PhysicsWorld : SceneSystem
     /// The collider a shape belongs to. A static collider has a body of its own, which carries it, so the
     /// course's shapes (most of what a ray or a contact meets) are found without a look-up.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider? ColliderOf(IDynamicTreeProxy proxy)
     {
         if (proxy is RigidBodyShape { RigidBody.Tag: Collider own }) return own;
         return proxy is Shape s && _shapeOwner.TryGetValue(s.ShapeId, out var c) ? c : null;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwner.TryGetValue(shapeId, out var c) ? c : null;
 
     // ---- bodies ----
@@ -461,6 +465,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     // ---- the step ----
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void PhysicsStep(float dt)
     {
         if (_disposed) return;
@@ -480,6 +485,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (!_disposed) _events.Dispatch(Engine);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BeforeStep(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -512,6 +518,7 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PrepareDynamic(RigidBody rb, JBody jb)
     {
         if (rb.HasMovePosition || rb.HasMoveRotation)
@@ -537,6 +544,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// into the body's data (kept to its allowed axes, as the setter does), then the velocity's setter
     /// resweeps the box with both; the body ends exactly as after the two setters.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void AddVelocities(JBody jb, JVector dv, JVector dw)
     {
         var v = jb.Velocity;
@@ -563,6 +571,7 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     /// <summary>A kinematic body keeps still, except that a move target becomes the velocity that reaches it within the step.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PrepareKinematic(RigidBody rb, JBody jb, float dt)
     {
         var v = JVector.Zero;
@@ -582,6 +591,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (jb.AngularVelocity != w) jb.AngularVelocity = w;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AfterStep(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++)
@@ -663,6 +673,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (_recovered.Add(rb)) Engine.Log($"physics: {rb.SceneObject.Name} left the numbers; put back at rest");
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void StepPose(RigidBody rb, JBody jb)
     {
         rb.PrevPosition = rb.CurrPosition;
@@ -670,6 +681,7 @@ public sealed class PhysicsWorld : SceneSystem
         WritePose(rb, jb);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WritePose(RigidBody rb, JBody jb)
     {
         var p = jb.Position.ToV();

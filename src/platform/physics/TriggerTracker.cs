@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skyrail.Platform.Physics;
 
@@ -31,6 +32,7 @@ internal sealed class TriggerTracker
     public void Seen(Collider a, Collider b) => _seen.Add(new ColliderPair(a, b));
 
     /// <summary>Compares this step's overlaps with the last step's and queues the enters and leaves.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep(PhysicsEventQueue queue)
     {
         foreach (var p in _inside)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Rendering;
@@ -10,6 +11,7 @@ public sealed class ParticleSimulation : SceneSystem
 {
     public override int Order => 100;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Frame(float dt)
     {
         var systems = RenderRegistry.Of(Engine).Particles;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Rendering;
@@ -58,6 +59,7 @@ public abstract class UiControl : Component
         ShowState();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame() => ShowState();
 
     /// <summary>Tints the target for the current state.</summary>

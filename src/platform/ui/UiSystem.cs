@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
 
@@ -155,6 +156,7 @@ public sealed class UiSystem
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Route()
     {
         var pointers = PointerState.Of(_engine).Pointers;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Scenes.Courses;
@@ -12,6 +13,7 @@ public sealed class RoadLine
     public float Length => Samples.Count == 0 ? 0f : Samples[^1].Distance;
 
     /// <summary>The index of the last sample at or before <paramref name="distance"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int IndexAt(float distance)
     {
         var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
@@ -36,6 +38,7 @@ public sealed class RoadLine
     public bool StraightAt(float distance) => Samples[IndexAt(Math.Clamp(distance, 0f, Length))].Straight;
 
     /// <summary>The cross-section <paramref name="distance"/> metres along, blended between its neighbours.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RoadSample At(float distance)
     {
         distance = Math.Clamp(distance, 0f, Length);
@@ -64,6 +67,7 @@ public sealed class RoadLine
     /// The distance along the road of the point nearest <paramref name="p"/>, searched near
     /// <paramref name="hint"/> so that a spiral's lower turn is not taken for its upper one.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Project(Vector3 p, float hint, float window = 60f)
     {
         int from = IndexAt(MathF.Max(0f, hint - window)), to = IndexAt(hint + window);

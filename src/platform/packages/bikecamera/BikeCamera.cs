@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Rendering;
@@ -85,6 +86,7 @@ public sealed class BikeCamera : Component
     /// <summary>Stands the followed bike upright where it is, heading kept, a unit up, at rest.</summary>
     public void ResetBike() => _vehicle?.ResetUpright(1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (_camera is null || _vehicle is null || _vehicle.SceneObject.IsDestroyed) return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
@@ -50,6 +51,7 @@ public sealed class MotorbikeController : Component
         foreach (var s in EngineLayers()) StartLoop(s);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         var vp = _vehicle;

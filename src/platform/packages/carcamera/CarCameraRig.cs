@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
 
@@ -61,6 +62,7 @@ public sealed class CarCameraRig : Component
         ModeChanged?.Invoke(mode);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (Mode != CarCameraMode.Cinematic || _follow?.Target is not { } target || target.SceneObject.IsDestroyed) return;

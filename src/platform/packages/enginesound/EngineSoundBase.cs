@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 
@@ -61,6 +62,7 @@ public abstract class EngineSoundBase : Component
         if (_source is { IsActiveAndEnabled: true, IsPlaying: false }) _source.Play();
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         _note.Input = new EngineNoteInput

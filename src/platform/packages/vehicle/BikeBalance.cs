@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 
@@ -51,6 +52,7 @@ public sealed class BikeBalance : Component
 
     public bool OnBackOrSide { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(VehicleRoot vp, float dt)
     {
         var body = vp.Body;
@@ -69,6 +71,7 @@ public sealed class BikeBalance : Component
         body.AngularVelocity = w;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Ground(VehicleRoot vp, Transform t, Vector3 vel, Vector3 w, float dt)
     {
         var n = vp.GroundNormal;
@@ -101,6 +104,7 @@ public sealed class BikeBalance : Component
         return w;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Air(VehicleRoot vp, Transform t, Vector3 vel, Vector3 w, float dt)
     {
         var fwd = t.Forward;

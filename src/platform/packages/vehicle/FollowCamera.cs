@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 
@@ -47,6 +48,7 @@ public sealed class FollowCamera : Component
     /// <summary>Where the target is drawn this frame (between physics steps for a body).</summary>
     public Vector3 TargetPosition => _targetBody is { } b ? b.InterpolatedPosition : _target?.Position ?? Vector3.Zero;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         var target = _target;

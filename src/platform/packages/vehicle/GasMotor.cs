@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Packages.Vehicles;
@@ -47,6 +48,7 @@ public sealed class GasMotor : MotorDrive
         Output.FeedbackRpm = IdleRpm;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void DrivePhysicsStep(MotorBase motor)
     {
         var vp = motor.Vehicle;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Packages.Vehicles;
@@ -57,6 +58,7 @@ public sealed class StuntDetector : Component
         _tracked.EnsureCapacity(stunts.Count);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnPhysicsStep()
     {
         var vp = _vehicle;

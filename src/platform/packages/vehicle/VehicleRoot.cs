@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 
@@ -102,6 +103,7 @@ public sealed class VehicleRoot : Component
     }
 
     /// <summary>One physics step of the vehicle; the world moves right after.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
         var body = Body;
