@@ -30,9 +30,11 @@ public static class GameRun
             GameIcons.Warm();
             CountdownPictures.Prepare();
             BikeCatalogue.Warm();
-            // The first ride's course, physics and set-up code, compiled while the menu is shown.
+            // What the ahead-of-time images lack (the hot code marked for full optimisation among it),
+            // compiled before a ride meets it; in a window, the first ride's course, physics and set-up
+            // code as well, while the menu is shown.
+            CodeWarmup.StartNotAheadOfTime(typeof(GameScenes).Assembly);
             if (!options.Headless) CodeWarmup.Start(typeof(GameScenes).Assembly);
-            else CodeWarmup.StartNotAheadOfTime(typeof(GameScenes).Assembly);
         }
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
