@@ -71,18 +71,33 @@ public sealed class RoadLine
     public float Project(Vector3 p, float hint, float window = 60f)
     {
         int from = IndexAt(MathF.Max(0f, hint - window)), to = IndexAt(hint + window);
-        float best = float.MaxValue, at = hint;
         // Read in place: a sample is a large struct, and the autopilot projects every frame.
         var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        // The segment at the hint bounds the nearest distance from above. A sample further than that
+        // bound (plus a margin for rounding) from p rules out every segment that lies within the
+        // difference along the road from it, since no part of the road is further from a sample than
+        // the road's length between them: those are stepped over, and the result is the one the
+        // full search finds.
+        float bound = float.PositiveInfinity;
+        int seed = IndexAt(hint);
+        if (seed >= from && seed < to && seed + 1 < samples.Length)
+            bound = MathF.Sqrt(SegmentDistance(samples[seed], samples[seed + 1], p, out _));
+        float best = float.MaxValue, at = hint;
         for (int i = from; i < to && i + 1 < samples.Length; i++)
         {
             ref readonly var s0 = ref samples[i];
+            float gap = Vector3.Distance(s0.Position, p) - bound - SkipMargin;
+            if (gap > 0f)
+            {
+                int k = IndexAt(s0.Distance + gap);
+                if (k > i)
+                {
+                    i = k - 1;
+                    continue;
+                }
+            }
             ref readonly var s1 = ref samples[i + 1];
-            var a = s0.Position;
-            var ab = s1.Position - a;
-            float len2 = ab.LengthSquared();
-            float t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
-            float d = Vector3.DistanceSquared(a + ab * t, p);
+            float d = SegmentDistance(s0, s1, p, out float t);
             if (d < best)
             {
                 best = d;
@@ -90,5 +105,18 @@ public sealed class RoadLine
             }
         }
         return at;
+    }
+
+    /// <summary>Metres: the sample distances are sums of floats, a little off the road's true length.</summary>
+    private const float SkipMargin = 0.25f;
+
+    /// <summary>The squared distance from <paramref name="p"/> to the segment between two samples, and where on it.</summary>
+    private static float SegmentDistance(in RoadSample s0, in RoadSample s1, Vector3 p, out float t)
+    {
+        var a = s0.Position;
+        var ab = s1.Position - a;
+        float len2 = ab.LengthSquared();
+        t = len2 > 1e-8f ? Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f) : 0f;
+        return Vector3.DistanceSquared(a + ab * t, p);
     }
 }
