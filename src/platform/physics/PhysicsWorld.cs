@@ -89,16 +89,24 @@ public sealed class PhysicsWorld : SceneSystem
             Gravity = new JVector(0f, -9.81f, 0f),
             SolveMode = SolveMode.Deterministic,
         };
-        var samebody = world.DynamicTree.Filter;
-        world.DynamicTree.Filter = [MethodImpl(MethodImplOptions.AggressiveOptimization)] (a, b) => samebody(a, b) && !BothStatic(a, b);
+        world.DynamicTree.Filter = MayPair;
         PairTable.Shrink(world.DynamicTree);
         return world;
     }
 
+    /// <summary>
+    /// Jitter's own rule (two shapes of one body never pair; any other kind of proxy always may) and
+    /// ours (two static shapes never pair), with one type test a proxy: the broad phase asks it of every
+    /// pair of boxes that meet.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static bool BothStatic(IDynamicTreeProxy a, IDynamicTreeProxy b)
-        => a is RigidBodyShape sa && b is RigidBodyShape sb
-           && sa.RigidBody.MotionType == MotionType.Static && sb.RigidBody.MotionType == MotionType.Static;
+    internal static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        return ba != bb && (ba.MotionType != MotionType.Static || bb.MotionType != MotionType.Static);
+    }
 
     /// <summary>
     /// A static body for static geometry, asleep from the start: Jitter makes every body awake, and an awake
