@@ -24,6 +24,8 @@ public sealed class JumpAnimation : Component
     private SceneObject? player;
     private bool IsCamParentNull;
     private Transform? startposition;
+    private FinishLineHandler? _handler;
+    private SceneObject? _handlerOf;
 
     /// <summary>Picks the side; tests and courses that want a fixed side set it after the first frame.</summary>
     public bool Right { get => right; set => right = value; }
@@ -88,7 +90,13 @@ public sealed class JumpAnimation : Component
     protected override void OnFrame()
     {
         if (!IsCamParentNull || player is null || startposition is null) return;
-        var handler = player.GetComponent<FinishLineHandler>();
+        // Looked up again only for another bike, or when the one found has gone.
+        if (!ReferenceEquals(_handlerOf, player) || _handler is null || _handler.IsDestroyed)
+        {
+            _handler = player.GetComponent<FinishLineHandler>();
+            _handlerOf = player;
+        }
+        var handler = _handler;
         var rig = (right ? handler?.RightCam : handler?.LeftCam)?.Parent?.Transform;
         if (rig is null) return;
         float dt = Time.DeltaTime;
