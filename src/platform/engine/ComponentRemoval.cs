@@ -23,5 +23,6 @@ public static class ComponentRemoval
         }
         c.LifeDestroyed = true;
         o.RemoveComponentEntry(c);
+        engine.Lifecycle.NoteChange();
     }
 }

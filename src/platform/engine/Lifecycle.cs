@@ -23,6 +23,14 @@ internal sealed class Lifecycle
     public Lifecycle(Engine engine) => _engine = engine;
 
     public bool Deferring => _batchDepth > 0;
+
+    /// <summary>
+    /// Counts every change of an object's place or activity and of a component's liveness: what is
+    /// derived from the hierarchy (the interface's hit tests) is still valid while this stands still.
+    /// </summary>
+    public int Changes { get; private set; }
+
+    public void NoteChange() => Changes++;
     public int LiveFrameCount => _frame.Count;
 
     public void BeginBatch() => _batchDepth++;
@@ -37,6 +45,7 @@ internal sealed class Lifecycle
 
     public void UpdateHierarchy(SceneObject o)
     {
+        Changes++;
         o.RefreshActiveInHierarchy();
         if (Deferring) { RefreshFlags(o); return; }
         ReconcileTree(o);
@@ -75,6 +84,7 @@ internal sealed class Lifecycle
         bool live = active && c.Enabled && c.LifeCreated;
         if (live && !c.LifeLive)
         {
+            Changes++;
             c.LifeLive = true;
             Register(c);
             if (!c.LifeStarted && !c.LifeStartQueued)
@@ -86,6 +96,7 @@ internal sealed class Lifecycle
         }
         else if (!live && c.LifeLive)
         {
+            Changes++;
             c.LifeLive = false;
             Unregister(c);
             Call(c, static x => x.CallDisabled());
@@ -214,6 +225,7 @@ internal sealed class Lifecycle
 
     private void Teardown(SceneObject o)
     {
+        Changes++;
         o.ForceInactiveForDestroy();
         foreach (var c in o.ChildList) c.ForceInactiveForDestroy();
         var comps = o.Components;

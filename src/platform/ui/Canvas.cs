@@ -16,8 +16,11 @@ public sealed class Canvas : Component, IOverlay
     /// <summary>Overlay order of a canvas with sort order 0; the fade and video sit above their own canvases.</summary>
     public const int OverlayBase = 100;
 
-    public Vector2 ReferenceSize { get; set; } = new(1920f, 1080f);
-    public float MatchHeight { get; set; } = 0.5f;
+    private Vector2 _referenceSize = new(1920f, 1080f);
+    private float _matchHeight = 0.5f;
+
+    public Vector2 ReferenceSize { get => _referenceSize; set { _referenceSize = value; UiSystem.Touch(this); } }
+    public float MatchHeight { get => _matchHeight; set { _matchHeight = value; UiSystem.Touch(this); } }
     public int SortOrder { get; set; }
 
     internal int Registration;

@@ -23,6 +23,7 @@ public abstract class UiControl : Component
         {
             if (_interactable == value) return;
             _interactable = value;
+            UiSystem.Touch(this);
             if (!value && SceneObject is not null) UiSystem.Of(Engine).Cancel(this);
         }
     }

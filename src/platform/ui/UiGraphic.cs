@@ -12,7 +12,18 @@ public abstract class UiGraphic : Component
     public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Whether the graphic catches the pointer (so that nothing under it gets it).</summary>
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => _blocks;
+        set
+        {
+            if (_blocks == value) return;
+            _blocks = value;
+            UiSystem.Touch(this);
+        }
+    }
+
+    private bool _blocks = true;
 
     /// <summary>The colour multiplier of a control's state (hovered, pressed, disabled); set by the control.</summary>
     public Rgba StateTint { get; set; } = Rgba.White;

@@ -8,5 +8,16 @@ public sealed class UiGroup : Component
     public float Alpha { get; set; } = 1f;
 
     /// <summary>False lets the pointer pass through the group as if it were not there.</summary>
-    public bool BlocksPointer { get; set; } = true;
+    public bool BlocksPointer
+    {
+        get => _blocks;
+        set
+        {
+            if (_blocks == value) return;
+            _blocks = value;
+            UiSystem.Touch(this);
+        }
+    }
+
+    private bool _blocks = true;
 }

@@ -13,14 +13,25 @@ namespace Skyrail.Platform.Ui;
 /// </summary>
 public sealed class UiRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = Anchor.Center;
-    public Vector2 AnchorMax { get; set; } = Anchor.Center;
-    public Vector2 Pivot { get; set; } = Anchor.Center;
-    public Vector2 Position { get; set; }
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    private Vector2 _anchorMin = Anchor.Center, _anchorMax = Anchor.Center, _pivot = Anchor.Center, _position, _size = new(100f, 100f);
+    private float _scale = 1f;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Change(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Change(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Change(ref _pivot, value); }
+    public Vector2 Position { get => _position; set => Change(ref _position, value); }
+    public Vector2 Size { get => _size; set => Change(ref _size, value); }
 
     /// <summary>Scales the object and its children about its pivot (a pressed button shrinks a little).</summary>
-    public float Scale { get; set; } = 1f;
+    public float Scale { get => _scale; set => Change(ref _scale, value); }
+
+    // A rectangle that moves may move what is under a still pointer.
+    private void Change<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        UiSystem.Touch(this);
+    }
 
     /// <summary>Anchors, pivot, position and size in one call.</summary>
     public UiRect Set(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

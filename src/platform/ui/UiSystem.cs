@@ -11,6 +11,10 @@ namespace Skyrail.Platform.Ui;
 /// within a canvas the last drawn first); if that graphic belongs to a control that accepts the pointer,
 /// the control gets it, otherwise nothing does. So a dialog's full-screen blocker keeps the clicks from
 /// what is behind it, and hidden or non-interactable controls never hear a thing.
+/// The interface is walked for that only when a hit could differ from the last one: a pointer went down
+/// or up, the mouse moved, or something that places or blocks a graphic changed (see <see cref="Touch"/>
+/// and the engine's count of activations and hierarchy edits); a still mouse keeps the graphic it was
+/// over, and its control is looked up again each frame.
 /// </summary>
 public sealed class UiSystem
 {
@@ -22,6 +26,12 @@ public sealed class UiSystem
     private readonly List<UiGraphic> _graphics = new();
     private UiControl? _hovered;
     private int _registrations;
+    // What the last walk was made from (interface edits, the engine's structure changes, the screen),
+    // and where the mouse was last frame and what it hit.
+    private int _edits, _walkedEdits = -1, _walkedStructure, _walkedWidth, _walkedHeight;
+    private bool _mouseSeen;
+    private Vector2 _mouseAt;
+    private UiGraphic? _mouseHit;
 
     private UiSystem(Engine engine)
     {
@@ -50,9 +60,24 @@ public sealed class UiSystem
         c.Registration = _registrations++;
         _canvases.Add(c);
         Sort();
+        _edits++;
     }
 
-    internal void Remove(Canvas c) => _canvases.Remove(c);
+    internal void Remove(Canvas c)
+    {
+        _canvases.Remove(c);
+        _edits++;
+    }
+
+    /// <summary>
+    /// Notes a change to what decides where a graphic is or whether it catches the pointer (a rectangle,
+    /// a blocking flag, a canvas's sizing, a control's interactability), so that the next frame routes
+    /// every pointer afresh. Activation, enabling and reparenting are counted by the engine itself.
+    /// </summary>
+    internal static void Touch(Component c)
+    {
+        if (c.SceneObject is { } o && o.Engine.GetService<UiSystem>() is { } ui) ui._edits++;
+    }
 
     private void Sort() => _canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Registration.CompareTo(b.Registration));
 
@@ -161,13 +186,22 @@ public sealed class UiSystem
     {
         var pointers = PointerState.Of(_engine).Pointers;
         UiControl? hover = null;
-        if (pointers.Count > 0) CollectAll();
+        bool walk = pointers.Count > 0 && !HitsHold(pointers);
+        if (walk) Walk();
+        _mouseSeen = false;
         // By index: walking the read-only list with foreach would box its enumerator every frame.
         for (int i = 0; i < pointers.Count; i++)
         {
             var p = pointers[i];
-            var over = ControlOf(HitCollected(p.Position));
-            if (p.Id == Pointer.MouseId) hover = over;
+            bool mouse = p.Id == Pointer.MouseId;
+            // Without a walk only the mouse's hit is asked for: no pointer went down or up.
+            var hit = walk ? HitCollected(p.Position) : mouse ? _mouseHit : null;
+            var over = ControlOf(hit);
+            if (mouse)
+            {
+                hover = over;
+                (_mouseSeen, _mouseAt, _mouseHit) = (true, p.Position, hit);
+            }
             if (p.WentDown && over is not null)
             {
                 _pressed[p.Id] = over;
@@ -185,6 +219,7 @@ public sealed class UiSystem
                 }
             }
         }
+        if (!_mouseSeen) _mouseHit = null;
         if (!ReferenceEquals(hover, _hovered))
         {
             if (_hovered is not null) _hovered.IsHovered = false;
@@ -197,6 +232,32 @@ public sealed class UiSystem
         if (!refused) return;
         foreach (var (_, c) in _pressed.ToArray())
             if (!c.AcceptsPointer) Cancel(c);
+    }
+
+    /// <summary>Collects every canvas for hit tests, noting what the collection was made from.</summary>
+    private void Walk()
+    {
+        // Noted before any control hears the pointer: what a handler changes is walked next frame.
+        (_walkedEdits, _walkedStructure) = (_edits, _engine.Lifecycle.Changes);
+        (_walkedWidth, _walkedHeight) = (_engine.Screen.Width, _engine.Screen.Height);
+        CollectAll();
+    }
+
+    /// <summary>Whether last frame's hits still hold: nothing went down or up, the mouse is where it was, and the interface has not changed.</summary>
+    private bool HitsHold(IReadOnlyList<Pointer> pointers)
+    {
+        if (_edits != _walkedEdits || _engine.Lifecycle.Changes != _walkedStructure
+            || _engine.Screen.Width != _walkedWidth || _engine.Screen.Height != _walkedHeight) return false;
+        bool mouse = false;
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (p.WentDown || p.WentUp) return false;
+            if (p.Id != Pointer.MouseId) continue;
+            mouse = true;
+            if (!_mouseSeen || p.Position != _mouseAt) return false;
+        }
+        return mouse == _mouseSeen;
     }
 
     // Plain methods rather than one taking a lambda: a lambda over the pointer of the loop would be
