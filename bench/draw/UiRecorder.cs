@@ -65,7 +65,7 @@ internal sealed unsafe class UiRecorder : IUiPainter, IDisposable
         if (_textures.Get(ShapeTextures.Shadow(r / corner)) is { } tex) NineSlice(tex, box.Inflated(blur), corner, color, hollow: false);
     }
 
-    public void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap)
+    public void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap, ref object? measured)
     {
         if (pixelSize < 1f) return;
         var (font, spacing) = _fonts.Get(weight, pixelSize);

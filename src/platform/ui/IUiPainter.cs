@@ -16,7 +16,11 @@ public interface IUiPainter
     /// <summary>A soft shadow that fades out over <paramref name="blur"/> pixels around the box.</summary>
     void Shadow(UiBox box, Rgba color, float radius, float blur);
 
-    void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap);
+    /// <summary>
+    /// Text in <paramref name="box"/>. <paramref name="measured"/> is the label's own slot, where the painter
+    /// keeps what it worked out for the text (its lines, their widths), to reuse while the text is the same.
+    /// </summary>
+    void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap, ref object? measured);
 
     /// <summary>Puts everything drawn so far into the frame, so that a screenshot taken after the canvas sees it.</summary>
     void Flush();

@@ -1,3 +1,4 @@
+using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
 
 namespace Skyrail.Platform.Ui;
@@ -5,6 +6,9 @@ namespace Skyrail.Platform.Ui;
 /// <summary>A line or paragraph of text in the system's sans-serif font.</summary>
 public sealed class UiText : UiGraphic
 {
+    // The painter's work on this label's text, kept for the next frame.
+    private object? _measured;
+
     public UiText() => BlocksPointer = false;
 
     public string Text { get; set; } = "";
@@ -30,8 +34,11 @@ public sealed class UiText : UiGraphic
         if (ShadowColor.A > 0f)
         {
             float d = MathF.Max(1f, px * 0.06f);
-            painter.Text(Text, item.Screen.Offset(new(d * 0.5f, d)), px, ShadowColor with { A = ShadowColor.A * color.A }, Align, Weight, Wrap);
+            painter.Text(Text, item.Screen.Offset(new(d * 0.5f, d)), px, ShadowColor with { A = ShadowColor.A * color.A }, Align, Weight, Wrap, ref _measured);
         }
-        painter.Text(Text, item.Screen, px, color, Align, Weight, Wrap);
+        painter.Text(Text, item.Screen, px, color, Align, Weight, Wrap, ref _measured);
     }
+
+    // A copy measures for itself: it may show another text.
+    protected override void OnCloned(Component original) => _measured = null;
 }

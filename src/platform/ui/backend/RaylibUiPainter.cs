@@ -7,14 +7,18 @@ namespace Skyrail.Platform.Ui.Backend;
 /// <summary>Draws interface graphics with Raylib in screen pixels.</summary>
 public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
 {
+    private const int SpareTexts = 32;
+
     private readonly FontCache _fonts;
     private readonly TextureCache _textures = new();
     private readonly LineBreakCache _breaks = new();
     private readonly string[] _oneLine = new string[1];
     private readonly Utf8Texts _utf8 = new();
+    private readonly Stack<MeasuredText> _spareTexts = new();
     private Func<string, float>? _measure;
+    private Func<string, string[]>? _lines;
     private Font _measureFont;
-    private float _measureSize, _measureSpacing;
+    private float _measureSize, _measureSpacing, _wrapWidth;
 
     public RaylibUiPainter(Action<string> log) => _fonts = new FontCache(log);
 
@@ -69,43 +73,55 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
         if (_textures.Get(ShapeTextures.Shadow(r / corner)) is { } tex) NineSlice(tex, box.Inflated(blur), corner, color, hollow: false);
     }
 
-    public void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap)
+    public void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap, ref object? measured)
     {
         if (pixelSize < 1f) return;
         var (font, spacing) = _fonts.Get(weight, pixelSize);
-        (_measureFont, _measureSize, _measureSpacing) = (font, pixelSize, spacing);
-        string[] lines;
-        if (!wrap && !text.Contains('\n'))
-        {
-            _oneLine[0] = text;
-            lines = _oneLine;
-        }
-        else lines = _breaks.Of(text, wrap ? box.Width : float.MaxValue, pixelSize, spacing, font.Texture.Id, _measure ??= Measure);
+        (_measureFont, _measureSize, _measureSpacing, _wrapWidth) = (font, pixelSize, spacing, wrap ? box.Width : float.MaxValue);
+        if (measured is null && _spareTexts.Count > 0) measured = _spareTexts.Pop();
+        var lines = MeasuredText.Of(ref measured, text, font.Texture.Id, pixelSize, spacing, _wrapWidth, _lines ??= LinesOf, _measure ??= Measure);
         float lineHeight = pixelSize * 1.18f;
-        float total = lineHeight * (lines.Length - 1) + pixelSize;
+        float total = lineHeight * (lines.LineCount - 1) + pixelSize;
         int col = (int)align % 3, row = (int)align / 3;
         float y = row switch { 0 => box.Y, 1 => box.Y + (box.Height - total) * 0.5f, _ => box.Bottom - total };
         var c = C(color);
-        foreach (var line in lines)
+        for (int i = 0; i < lines.LineCount; i++)
         {
-            fixed (byte* utf8 = _utf8.Of(line))
-            {
-                float w = Raylib.MeasureTextEx(font, (sbyte*)utf8, pixelSize, spacing).X;
-                float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) * 0.5f, _ => box.Right - w };
+            float w = lines.Width(i);
+            float x = col switch { 0 => box.X, 1 => box.X + (box.Width - w) * 0.5f, _ => box.Right - w };
+            fixed (byte* utf8 = &lines.Line(i))
                 Raylib.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(x), MathF.Round(y)), pixelSize, spacing, c);
-            }
             y += lineHeight;
         }
     }
 
-    // One delegate for the line breaker, reading the font of the text being laid out, instead of a
-    // closure over it for every text of every frame.
+    private string[] LinesOf(string text)
+    {
+        if (_wrapWidth == float.MaxValue && !text.Contains('\n'))
+        {
+            _oneLine[0] = text;
+            return _oneLine;
+        }
+        return _breaks.Of(text, _wrapWidth, _measureSize, _measureSpacing, _measureFont.Texture.Id, _measure ??= Measure);
+    }
+
+    // One delegate each for the line breaker and the measuring, reading the font and width of the text
+    // being laid out, instead of closures over them for every text of every frame.
     private float Measure(string s)
     {
         fixed (byte* utf8 = _utf8.Of(s)) return Raylib.MeasureTextEx(_measureFont, (sbyte*)utf8, _measureSize, _measureSpacing).X;
     }
 
     public void Flush() => Rlgl.DrawRenderBatchActive();
+
+    /// <summary>
+    /// Makes the lines for labels that first show in the middle of a scene (a pickup's banner, a
+    /// checkpoint's note) ahead, at the scene's load: taking one then costs no garbage in the ride.
+    /// </summary>
+    public void ReserveTexts()
+    {
+        while (_spareTexts.Count < SpareTexts) _spareTexts.Push(new MeasuredText());
+    }
 
     private void Rounded(UiBox box, float radius, Rgba color)
     {

@@ -13,7 +13,11 @@ public static class UiBackend
     {
         var painter = new RaylibUiPainter(engine.Log);
         engine.SetService<IUiPainter>(painter);
-        engine.Scenes.Loaded += _ => painter.ReleaseSprites();
+        engine.Scenes.Loaded += _ =>
+        {
+            painter.ReleaseSprites();
+            painter.ReserveTexts();
+        };
         UiSystem.Of(engine);
         return painter;
     }
