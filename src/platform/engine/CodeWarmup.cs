@@ -15,7 +15,7 @@ public static class CodeWarmup
     public static void Start(params Assembly[] more)
     {
         var assemblies = new[] { typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly }.Concat(more).Distinct().ToArray();
-        var worker = new Thread(() => Prepare(assemblies))
+        var worker = new Thread(() => Quietly(() => _ = Prepare(assemblies)))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
@@ -36,12 +36,19 @@ public static class CodeWarmup
     public static void StartNotAheadOfTime(params Assembly[] more)
     {
         var assemblies = new[] { typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly }.Concat(more).Distinct().ToArray();
-        var worker = new Thread(() =>
+        var worker = new Thread(() => Quietly(() =>
         {
             Prepare(assemblies, MarkedOptimised);
             PrepareTypes(HeldCollections(assemblies));
-        }) { IsBackground = true, Name = "code warm-up" };
+        })) { IsBackground = true, Name = "code warm-up" };
         worker.Start();
+    }
+
+    /// <summary>A warm-up that fails part way leaves the rest to be compiled at first call, as without it; it never ends the process.</summary>
+    private static void Quietly(Action work)
+    {
+        try { work(); }
+        catch (Exception) { }
     }
 
     public static bool MarkedOptimised(MethodBase method)
