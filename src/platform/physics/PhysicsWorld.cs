@@ -538,11 +538,23 @@ public sealed class PhysicsWorld : SceneSystem
             rb.PrevPosition = rb.CurrPosition;
             rb.PrevRotation = rb.CurrRotation;
         }
+        bool swept = false;
         if (rb.PendingDeltaV != Vector3.Zero || rb.PendingDeltaW != Vector3.Zero)
         {
-            AddVelocities(jb, rb.PendingDeltaV.ToJ(), rb.PendingDeltaW.ToJ());
+            swept = AddVelocities(jb, rb.PendingDeltaV.ToJ(), rb.PendingDeltaW.ToJ());
             rb.PendingDeltaV = rb.PendingDeltaW = Vector3.Zero;
             jb.SetActivationState(true);
+        }
+        if (rb.SpinUnswept)
+        {
+            // A spin set for the step (SetSpinForStep) that no push has swept through the broad phase yet.
+            rb.SpinUnswept = false;
+            var spin = jb.Data.AngularVelocity;
+            if (!swept && jb.EnableCcd && spin != rb.SpinSweptWith)
+            {
+                jb.Data.AngularVelocity = rb.SpinSweptWith;
+                jb.AngularVelocity = spin;
+            }
         }
     }
 
@@ -553,14 +565,16 @@ public sealed class PhysicsWorld : SceneSystem
     /// resweeps the box with both; the body ends exactly as after the two setters.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void AddVelocities(JBody jb, JVector dv, JVector dw)
+    /// <returns>Whether a continuous-collision body's box was swept through the broad phase.</returns>
+    private static bool AddVelocities(JBody jb, JVector dv, JVector dw)
     {
         var v = jb.Velocity;
         if (dv == JVector.Zero || !jb.EnableCcd)
         {
+            var w0 = jb.AngularVelocity;
             if (dv != JVector.Zero) jb.Velocity = v + dv;
             if (dw != JVector.Zero) jb.AngularVelocity += dw;
-            return;
+            return jb.EnableCcd && (jb.Velocity != v || jb.AngularVelocity != w0);
         }
         var w = jb.AngularVelocity;
         var spun = w + dw;
@@ -570,12 +584,12 @@ public sealed class PhysicsWorld : SceneSystem
         if ((axes & MotionAxes.AngularZ) == 0) spun.Z = 0f;
         jb.Data.AngularVelocity = spun;
         jb.Velocity = v + dv;
+        if (jb.Velocity != v) return true;
         // A velocity the allowed axes left as it was did not resweep the box: the spin's setter does it then.
-        if (jb.Velocity == v && spun != w)
-        {
-            jb.Data.AngularVelocity = w;
-            jb.AngularVelocity = w + dw;
-        }
+        if (spun == w) return false;
+        jb.Data.AngularVelocity = w;
+        jb.AngularVelocity = w + dw;
+        return true;
     }
 
     /// <summary>A kinematic body keeps still, except that a move target becomes the velocity that reaches it within the step.</summary>

@@ -35,6 +35,8 @@ public sealed class RigidBody : Component
     internal int SyncedVersion = -1;
     internal Vector3 PendingDeltaV;
     internal Vector3 PendingDeltaW;
+    internal bool SpinUnswept;
+    internal JVector SpinSweptWith;
     internal bool HasMovePosition;
     internal Vector3 MoveTargetPosition;
     internal bool HasMoveRotation;
@@ -172,6 +174,31 @@ public sealed class RigidBody : Component
             }
             else _angularVelocity = value;
         }
+    }
+
+    /// <summary>
+    /// Sets the spin as <see cref="AngularVelocity"/> does, for the coming step. Jitter resweeps the box
+    /// of a body under continuous collision through the broad phase whenever a velocity changes; here
+    /// that waits for the world, which does it once before the step, after the step's pushes have
+    /// landed (the balance code sets the bike's spin every step, and the wheels push it every step).
+    /// </summary>
+    internal void SetSpinForStep(Vector3 value)
+    {
+        if (_isKinematic || JBody is not { EnableCcd: true, MotionType: not MotionType.Static } b)
+        {
+            AngularVelocity = value;
+            return;
+        }
+        var w = value.ToJ();
+        var axes = b.AllowedMotion;
+        if ((axes & MotionAxes.AngularX) == 0) w.X = 0f;
+        if ((axes & MotionAxes.AngularY) == 0) w.Y = 0f;
+        if ((axes & MotionAxes.AngularZ) == 0) w.Z = 0f;
+        ref var data = ref b.Data;
+        if (!SpinUnswept) SpinSweptWith = data.AngularVelocity;
+        data.AngularVelocity = w;
+        SpinUnswept = true;
+        if (value != Vector3.Zero) b.SetActivationState(true);
     }
 
     /// <summary>The body's position: its object's world position (also its centre of mass).</summary>

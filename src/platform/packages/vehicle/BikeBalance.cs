@@ -68,7 +68,7 @@ public sealed class BikeBalance : Component
         var w = body.AngularVelocity;
         if (vp.GroundedWheels > 0) w = Ground(vp, t, vel, w, dt);
         else w = Air(vp, t, vel, w, dt);
-        body.AngularVelocity = w;
+        body.SetSpinForStep(w);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
