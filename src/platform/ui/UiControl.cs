@@ -30,8 +30,17 @@ public abstract class UiControl : Component
 
     public UiGraphic? Target
     {
-        get => _target ?? GetComponent<UiGraphic>();
+        get => _target ?? OwnGraphic();
         set => _target = value;
+    }
+
+    // The graphic on its own object, which every frame's tint asks for: looked up again once it is gone.
+    private UiGraphic? _own;
+
+    private UiGraphic? OwnGraphic()
+    {
+        if (_own is null || _own.IsDestroyed || !ReferenceEquals(_own.SceneObject, SceneObject)) _own = GetComponent<UiGraphic>();
+        return _own;
     }
 
     public Rgba HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrail.Platform.Core;
 using Skyrail.Platform.Ui;
 
 namespace Skyrail.Platform.Tests.Ui;
@@ -87,6 +88,22 @@ public class ButtonTests
         w.Up(at);
         Assert.Equal(1f, b.GetComponent<UiRect>()!.Scale);
         Assert.Equal(1f, img.StateTint.R);
+    }
+
+    [Fact]
+    public void A_button_whose_picture_is_replaced_tints_the_new_one()
+    {
+        var (w, b, _) = OneButton();
+        var at = b.GetComponent<UiRect>()!.ScreenRect.Center;
+        w.Down(at);
+        w.Up(at);
+        b.GetComponent<UiImage>()!.DestroyComponent();
+        var fresh = b.SceneObject.AddComponent<UiImage>();
+        w.Frame();
+        w.Down(at);
+        Assert.True(fresh.StateTint.R < 1f);
+        w.Up(at);
+        Assert.Equal(1f, fresh.StateTint.R);
     }
 
     [Fact]
