@@ -132,6 +132,8 @@ public sealed class ParticleSystem : Component
 
     private void Age(float dt)
     {
+        // Nothing to age: a local-space system would only have made its transform work out its rotation.
+        if (_alive == 0) return;
         var gravity = Space == ParticleSpace.World ? Gravity : Transform.InverseTransformDirection(Gravity);
         float keep = MathF.Max(0f, 1f - Drag * dt);
         for (int i = 0; i < _alive;)
