@@ -67,12 +67,8 @@ public static class CodeWarmup
         var own = new HashSet<Assembly>(assemblies);
         foreach (var assembly in own)
         {
-            Type?[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types; }
-            foreach (var type in types)
+            foreach (var type in ClosedTypes(assembly))
             {
-                if (type is null || type.ContainsGenericParameters) continue;
                 foreach (var field in type.GetFields(fields))
                 {
                     var held = field.FieldType;
@@ -130,24 +126,19 @@ public static class CodeWarmup
                                  | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         int count = 0;
         foreach (var assembly in assemblies)
-        {
-            Type?[] types;
-            try { types = assembly.GetTypes(); }
-            catch (ReflectionTypeLoadException e) { types = e.Types; }
-            foreach (var type in types)
-            {
-                if (type is null || type.ContainsGenericParameters) continue;
+            foreach (var type in ClosedTypes(assembly))
                 foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
-                {
-                    if (method.IsAbstract || method.ContainsGenericParameters || method.GetMethodBody() is null) continue;
-                    if (only is not null && !only(method)) continue;
-                    // A method that cannot be compiled ahead is compiled at its first call, as before.
-                    try { RuntimeHelpers.PrepareMethod(method.MethodHandle); count++; }
-                    catch (Exception e) when (e is ArgumentException or TypeLoadException or BadImageFormatException
-                                                  or MissingMemberException or InvalidOperationException or NotSupportedException) { }
-                }
-            }
-        }
+                    if ((only is null || only(method)) && TryPrepare(method)) count++;
         return count;
+    }
+
+    /// <summary>The assembly's types that are not open generics, as far as they load.</summary>
+    private static IEnumerable<Type> ClosedTypes(Assembly assembly)
+    {
+        Type?[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types; }
+        foreach (var type in types)
+            if (type is not null && !type.ContainsGenericParameters) yield return type;
     }
 }
