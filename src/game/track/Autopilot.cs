@@ -33,22 +33,10 @@ public sealed class Autopilot : Component
     private TouchControls? _controls;
     private bool _moversFound;
 
-    // What the frame asks of the same objects every time, looked up again only when they change.
-    private TouchInput? _touch;
-    private VehicleRoot? _vehicle;
-    private UiButton? _boost;
-    private SceneObject? _touchOf, _vehicleOf, _boostOf;
-
-    /// <summary><paramref name="owner"/>'s component of type T, as GetComponent finds it, kept between frames.</summary>
-    private static T? Find<T>(SceneObject owner, ref T? cached, ref SceneObject? cachedOf) where T : Component
-    {
-        if (!ReferenceEquals(cachedOf, owner) || cached is null || cached.IsDestroyed)
-        {
-            cached = owner.GetComponent<T>();
-            cachedOf = owner;
-        }
-        return cached;
-    }
+    // What the frame asks of the same objects every time.
+    private CachedComponent<TouchInput> _touch;
+    private CachedComponent<VehicleRoot> _vehicle;
+    private CachedComponent<UiButton> _boost;
 
     /// <summary>Distance along the road where the bike was last found.</summary>
     public float Along => _along;
@@ -59,12 +47,12 @@ public sealed class Autopilot : Component
         var gph = GamePlayScript_Handler.gph;
         var spawner = VehicleSpawnerBase.Instance;
         var bike = spawner?.CurrentVehicle;
-        var touch = spawner is null ? null : Find(spawner.SceneObject, ref _touch, ref _touchOf);
+        var touch = spawner is null ? null : _touch.Of(spawner.SceneObject);
         // The course and what moves on it are built with the scene: found once, not by a walk of the
         // whole scene every frame, which cost the headless ride more than the physics did.
         var course = _course ??= Scene.FindFirst<CourseLine>();
         if (gph is null || bike is not { ActiveInHierarchy: true } || touch is null || course is null) return;
-        var vp = Find(bike, ref _vehicle, ref _vehicleOf)!;
+        var vp = _vehicle.Of(bike)!;
         var line = course.Line;
         var pos = bike.Transform.Position;
         _along = _along < 0f ? line.Project(pos, 0f, line.Length + 1f) : line.Project(pos, _along, 40f);
@@ -175,7 +163,7 @@ public sealed class Autopilot : Component
             if (_boostLeft <= 0f || v > target) { controls.BoostUp(); _boostLeft = 0f; }
             return;
         }
-        var button = Find(gph.boostButton, ref _boost, ref _boostOf);
+        var button = _boost.Of(gph.boostButton);
         if (button is not { Interactable: true } || !gph.boostButton.ActiveInHierarchy || v > target - 4f) return;
         for (float d = 0f; d < BoostStraight; d += 6f)
             if (!line.StraightAt(_along + d) || line.SpeedAt(_along + d) < target) return;

@@ -24,8 +24,7 @@ public sealed class JumpAnimation : Component
     private SceneObject? player;
     private bool IsCamParentNull;
     private Transform? startposition;
-    private FinishLineHandler? _handler;
-    private SceneObject? _handlerOf;
+    private CachedComponent<FinishLineHandler> _handler;
 
     /// <summary>Picks the side; tests and courses that want a fixed side set it after the first frame.</summary>
     public bool Right { get => right; set => right = value; }
@@ -90,13 +89,7 @@ public sealed class JumpAnimation : Component
     protected override void OnFrame()
     {
         if (!IsCamParentNull || player is null || startposition is null) return;
-        // Looked up again only for another bike, or when the one found has gone.
-        if (!ReferenceEquals(_handlerOf, player) || _handler is null || _handler.IsDestroyed)
-        {
-            _handler = player.GetComponent<FinishLineHandler>();
-            _handlerOf = player;
-        }
-        var handler = _handler;
+        var handler = _handler.Of(player);
         var rig = (right ? handler?.RightCam : handler?.LeftCam)?.Parent?.Transform;
         if (rig is null) return;
         float dt = Time.DeltaTime;

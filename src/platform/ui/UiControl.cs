@@ -30,18 +30,12 @@ public abstract class UiControl : Component
 
     public UiGraphic? Target
     {
-        get => _target ?? OwnGraphic();
+        get => _target ?? _own.Of(SceneObject);
         set => _target = value;
     }
 
-    // The graphic on its own object, which every frame's tint asks for: looked up again once it is gone.
-    private UiGraphic? _own;
-
-    private UiGraphic? OwnGraphic()
-    {
-        if (_own is null || _own.IsDestroyed || !ReferenceEquals(_own.SceneObject, SceneObject)) _own = GetComponent<UiGraphic>();
-        return _own;
-    }
+    // The graphic on its own object, which every frame's tint asks for.
+    private CachedComponent<UiGraphic> _own;
 
     public Rgba HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
     public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.82f);
