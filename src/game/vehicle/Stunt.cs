@@ -18,15 +18,17 @@ public sealed class Stunt : IStuntMove
     // Only for the level data: everything else makes stunts by copying.
     private Stunt() { }
 
-    public Stunt(Stunt oldStunt)
+    public Stunt(Stunt oldStunt) => oldStunt.CopySettingsTo(this);
+
+    private void CopySettingsTo(Stunt s)
     {
-        name = oldStunt.name;
-        rotationAxis = oldStunt.rotationAxis;
-        precision = oldStunt.precision;
-        scoreRate = oldStunt.scoreRate;
-        angleThreshold = oldStunt.angleThreshold;
-        multiplier = oldStunt.multiplier;
-        boostAdd = oldStunt.boostAdd;
+        s.name = name;
+        s.rotationAxis = rotationAxis;
+        s.precision = precision;
+        s.scoreRate = scoreRate;
+        s.angleThreshold = angleThreshold;
+        s.multiplier = multiplier;
+        s.boostAdd = boostAdd;
     }
 
     /// <summary>A new entry for a level's list, with the defaults; its fields are then set like the scene's.</summary>
@@ -45,13 +47,7 @@ public sealed class Stunt : IStuntMove
     void IStuntMove.CopyTo(IStuntMove copy)
     {
         if (copy is not Stunt s) return;
-        s.name = name;
-        s.rotationAxis = rotationAxis;
-        s.precision = precision;
-        s.scoreRate = scoreRate;
-        s.angleThreshold = angleThreshold;
-        s.multiplier = multiplier;
-        s.boostAdd = boostAdd;
+        CopySettingsTo(s);
         s.progress = 0f;
     }
 }

@@ -564,8 +564,8 @@ public sealed class PhysicsWorld : SceneSystem
     /// into the body's data (kept to its allowed axes, as the setter does), then the velocity's setter
     /// resweeps the box with both; the body ends exactly as after the two setters.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     /// <returns>Whether a continuous-collision body's box was swept through the broad phase.</returns>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool AddVelocities(JBody jb, JVector dv, JVector dw)
     {
         var v = jb.Velocity;
@@ -577,11 +577,7 @@ public sealed class PhysicsWorld : SceneSystem
             return jb.EnableCcd && (jb.Velocity != v || jb.AngularVelocity != w0);
         }
         var w = jb.AngularVelocity;
-        var spun = w + dw;
-        var axes = jb.AllowedMotion;
-        if ((axes & MotionAxes.AngularX) == 0) spun.X = 0f;
-        if ((axes & MotionAxes.AngularY) == 0) spun.Y = 0f;
-        if ((axes & MotionAxes.AngularZ) == 0) spun.Z = 0f;
+        var spun = (w + dw).KeepAngularAxes(jb.AllowedMotion);
         jb.Data.AngularVelocity = spun;
         jb.Velocity = v + dv;
         if (jb.Velocity != v) return true;

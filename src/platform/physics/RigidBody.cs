@@ -189,11 +189,7 @@ public sealed class RigidBody : Component
             AngularVelocity = value;
             return;
         }
-        var w = value.ToJ();
-        var axes = b.AllowedMotion;
-        if ((axes & MotionAxes.AngularX) == 0) w.X = 0f;
-        if ((axes & MotionAxes.AngularY) == 0) w.Y = 0f;
-        if ((axes & MotionAxes.AngularZ) == 0) w.Z = 0f;
+        var w = value.ToJ().KeepAngularAxes(b.AllowedMotion);
         ref var data = ref b.Data;
         if (!SpinUnswept) SpinSweptWith = data.AngularVelocity;
         data.AngularVelocity = w;
