@@ -23,6 +23,8 @@ internal sealed class RideRecording
         prefs.SetInt(PrefsKeys.SelectedLevel, level);
         prefs.SetInt(PrefsKeys.SelectedCar, 0);
         var engine = new Engine(prefs) { LogSink = null };
+        // As the headless runner rides: no sound device, so no sound is made.
+        Skyrail.Platform.Audio.AudioOutput.Of(engine).FillWithoutDevice = false;
         engine.SetService(new AutopilotOption());
         GameScenes.Register(engine);
         bool done = false;
