@@ -21,25 +21,22 @@ internal static class SceneSetup
         engine.Screen.Height = height;
         QualitySettings.Of(engine).SetLevel(quality);
         engine.SetService(new AutopilotOption());
-        // The adverts as a window run shows them: the bench scripts close every card, and the banner the
-        // menu puts up stays across loads, so the ride shows it too.
+        // The adverts as a window run shows them: no card (interstitials show nothing), and the banner
+        // the menu puts up stays across loads, so the ride shows it too.
         AdCardPresenter.Attach(engine);
         var ads = AdService.Of(engine);
         GameScenes.Register(engine);
         engine.Start(where == "gameplay" ? GameScenes.Gameplay : GameScenes.Menu);
         engine.Advance(1.5);
-        ads.CloseCard();
         if (where == "gameplay") ads.ShowBanner(0);
         if (where == "showroom")
         {
             // As the bench script goes: the course list, then the course's showroom.
             Menus_Script_Handler.msh!.playButton();
-            ads.CloseCard();
             Menus_Script_Handler.msh.PlayLevel(level);
         }
         // As far into the ride as the game's bench measures: riding, past the countdown.
         engine.Advance(where == "gameplay" ? 15 : 1.5);
-        ads.CloseCard();
         engine.Advance(0.1);
         return engine;
     }

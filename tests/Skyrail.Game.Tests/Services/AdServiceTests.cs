@@ -77,9 +77,13 @@ public class AdServiceTests
         world.Engine.Advance(1.1);
         ads.ShowRewarded(7);
 
-        ads.ShowInterstitial(3);
+        var card = ads.Card;
 
-        Assert.Equal(AdCardKind.Rewarded, ads.Card?.Kind);
+        ads.ShowInterstitial(3);
+        world.Engine.Advance(1);
+
+        Assert.Same(card, ads.Card);
+        Assert.Equal(4, ads.Card?.SecondsLeft);
         Assert.Equal(false, world.Ads("interstitial").Single()["shown"]);
     }
 

@@ -13,16 +13,16 @@ public class AdsUtilityTests
     }
 
     [Fact]
-    public void Every_third_interstitial_request_shows_placement_0()
+    public void Every_third_interstitial_request_asks_for_placement_0_and_none_puts_up_a_card()
     {
         using var world = new GameWorld();
         for (int i = 0; i < 7; i++) AdsUtility.showAd(5);
 
         var shown = world.Ads("interstitial").Where(e => (string)e["action"]! == "show").ToList();
         Assert.Equal([5, 5, 0, 5, 5, 0, 5], shown.Select(e => e["placement"]));
-        // Each request takes the screen, even with the last card never closed.
-        Assert.All(shown, e => Assert.Equal(true, e["shown"]));
-        Assert.Equal(5, GameContext.Ads!.Card?.Placement);
+        // Counted and traced, but a desktop player is never stopped by one.
+        Assert.All(shown, e => Assert.Equal(false, e["shown"]));
+        Assert.Null(GameContext.Ads!.Card);
     }
 
     public static TheoryData<int, int, float, BigBannerPosition, AdRect> Banners => new()
@@ -76,7 +76,7 @@ public class AdsUtilityTests
         AdsUtility.showRewardedVideo();
 
         Assert.Single(toast.Shown);
-        Assert.Equal(AdCardKind.Rewarded, ads.Card?.Kind);
+        Assert.Equal(AdsUtility.RewardedPlacement, ads.Card?.Placement);
         Assert.Equal(["load", "show", "load"], world.Ads("rewarded").Select(e => (string)e["action"]!));
         Assert.False(ads.IsRewardedReady(AdsUtility.RewardedPlacement));
     }

@@ -20,10 +20,27 @@ public class AdCardPresenterTests
     private static UiButton Close(UiWorld w) => w.Engine.ActiveScene!.Find(AdCard.CloseControlName, activeOnly: true)!.GetComponent<UiButton>()!;
 
     [Fact]
-    public void An_interstitial_covers_the_screen_until_its_close_control_is_pressed()
+    public void An_interstitial_request_shows_nothing_and_the_button_behind_takes_the_very_next_tap()
     {
         var (w, ads, heard) = World();
+        w.Engine.Time.Scale = 1f;
         ads.ShowInterstitial(0);
+        w.Frame();
+
+        Assert.Null(ads.Card);
+        Assert.Null(w.Engine.ActiveScene!.Find(AdCard.CloseControlName, activeOnly: true));
+        Assert.Equal(1f, w.Engine.Time.Scale);
+        w.Tap(w.Engine.ActiveScene!.Find("PlayButton")!.GetComponent<UiButton>()!);
+        Assert.Equal(new[] { "play" }, heard);
+    }
+
+    [Fact]
+    public void A_rewarded_card_covers_the_screen_until_its_close_control_is_pressed()
+    {
+        var (w, ads, heard) = World();
+        ads.LoadRewarded(7);
+        w.Engine.Advance(1.1);
+        Assert.True(ads.ShowRewarded(7));
         w.Frame();
         var play = w.Engine.ActiveScene!.Find("PlayButton")!.GetComponent<UiButton>()!;
         w.Tap(play);

@@ -17,3 +17,6 @@ grep -q '"kind":"scene","name":"gameplay"' tour.jsonl || { echo "the gameplay sc
 grep -q '"kind":"ad","name":"init".*"consent":true' tour.jsonl || { echo "the services did not start with the answer"; exit 1; }
 grep -q '"kind":"ad","name":"init".*"consent":true' second.jsonl || { echo "the second start did not use the stored answer"; exit 1; }
 grep -q '"name":"video"' second.jsonl || { echo "no brand intro on the second start"; exit 1; }
+# The tour closes no advert card, yet the game still asked for its interstitials on the way.
+asked=$(grep -c '"kind":"ad","name":"interstitial".*"shown":false' tour.jsonl || true)
+[ "$asked" -ge 5 ] || { echo "only $asked interstitial requests traced on the tour"; exit 1; }

@@ -7,12 +7,12 @@ command -v xvfb-run >/dev/null || { echo "no xvfb-run"; exit 1; }
 mkdir -p prefs
 echo '{ "int": { "ConsentAccepted": 1 } }' >prefs/prefs.json
 {
-  printf 'wait-scene 1\nwait-for AdCloseButton\nclick AdCloseButton\nwait-for PlayButton\nclick PlayButton\n'
-  printf 'wait-for AdCloseButton\nclick AdCloseButton\nwait-for LevelButton1\nclick LevelButton1\n'
-  printf 'wait-for AdCloseButton\nclick AdCloseButton\nwait-for selectButton\nclick selectButton\n'
+  printf 'wait-scene 1\nwait-for PlayButton\nclick PlayButton\n'
+  printf 'wait-for LevelButton1\nclick LevelButton1\n'
+  printf 'wait-for selectButton\nclick selectButton\n'
   for _ in 1 2 3 4; do
-    printf 'wait-scene 2\nwait-for AdCloseButton\nclick AdCloseButton\nwait 2.5\nkey Escape\n'
-    printf 'wait-for AdCloseButton\nclick AdCloseButton\nclick pause_dailoug/Panel/RestartButton\n'
+    printf 'wait-scene 2\nwait 2.5\nkey Escape\n'
+    printf 'wait-for pause_dailoug/Panel/RestartButton\nclick pause_dailoug/Panel/RestartButton\n'
   done
   printf 'wait-scene 2\nwait 1\nquit\n'
 } >reloads.txt

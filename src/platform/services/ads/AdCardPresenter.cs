@@ -44,7 +44,7 @@ public sealed class AdCardPresenter : IAdPresenter
         var canvas = Canvas(ref _cardCanvas, "AdCards", CardSortOrder);
         if (canvas is null) return;
         Remove(ref _card);
-        var root = UiFactory.Fill(canvas, card.Kind == AdCardKind.Rewarded ? "RewardedAd" : "InterstitialAd").SceneObject;
+        var root = UiFactory.Fill(canvas, "RewardedAd").SceneObject;
         UiFactory.Blocker(root, "Backdrop", Rgba.FromHex(0x060B18, 0.96f));
         var panel = UiFactory.Panel(root, "Card", Anchor.Center, Vector2.Zero, new(1280, 720), Rgba.FromHex(0x14203C));
         var p = panel.SceneObject;
@@ -56,11 +56,7 @@ public sealed class AdCardPresenter : IAdPresenter
         UiFactory.Image(p, "Coin", Anchor.Center, new(0, -90), new(220, 220), Rgba.White, Icons.Coin).BlocksPointer = false;
         UiFactory.Text(p, "Promotion", card.Promotion.ToUpperInvariant(), Anchor.Center, new(0, 110), new(1160, 90), 62, weight: FontWeight.Bold).ShadowColor = UiTheme.TextShadow;
         UiFactory.Text(p, "Line", "Skyrail Stunts — new sky courses and bikes", Anchor.Center, new(0, 190), new(1160, 60), 34, color: UiTheme.TextDim);
-        if (card.Kind == AdCardKind.Rewarded)
-        {
-            _countdown = UiFactory.Text(p, "Countdown", CountdownText(card), Anchor.Bottom, new(0, -60), new(900, 60), 36, weight: FontWeight.Bold, color: UiTheme.Nitro);
-        }
-        else _countdown = null;
+        _countdown = UiFactory.Text(p, "Countdown", CountdownText(card), Anchor.Bottom, new(0, -60), new(900, 60), 36, weight: FontWeight.Bold, color: UiTheme.Nitro);
         var close = UiFactory.Button(p, AdCard.CloseControlName, null, Anchor.TopRight, new(-30, 30), new(88, 88), UiTheme.Secondary, Icons.Close);
         close.GetComponent<UiImage>()!.CornerRadius = 44;
         close.Click += _service.CloseCard;

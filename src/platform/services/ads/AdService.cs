@@ -3,10 +3,12 @@ using Skyrail.Platform.Core;
 namespace Skyrail.Platform.Services.Ads;
 
 /// <summary>
-/// The local advert service; it never touches the network. Interstitials and rewarded clips are
-/// full-screen cards that promote the game's own bikes and courses, banners are panels. Every request
-/// goes to the trace (kind "ad"). All timing runs on real seconds: the game freezes its clock behind
-/// dialogs, and an advert must still play then. One per engine, for the whole run: <see cref="Of"/>.
+/// The local advert service; it never touches the network. A desktop player is never stopped by an
+/// advert: an interstitial request is only traced, and the one card there is comes from a rewarded
+/// clip that the player asked for, promoting the game's own bikes and courses. Banners are small
+/// panels. Every request goes to the trace (kind "ad"). All timing runs on real seconds: the game
+/// freezes its clock behind dialogs, and a clip must still play then. One per engine, for the whole
+/// run: <see cref="Of"/>.
 /// </summary>
 public sealed class AdService
 {
@@ -80,15 +82,13 @@ public sealed class AdService
     /// <summary>The big banner keeps its own copy of the consent answer.</summary>
     public void SetBigBannerConsent(bool consent) => BigBannerConsent = consent;
 
-    /// <summary>Shows an interstitial in place of any open one; a rewarded clip that is playing keeps the screen.</summary>
+    /// <summary>
+    /// An interstitial request: traced, and nothing more. The game asks for one at the menu's start, on
+    /// pause, at an outcome; a card there would stand between the player and the very button they came
+    /// for, so nothing is shown, nothing waits and nothing needs closing.
+    /// </summary>
     public void ShowInterstitial(int placement)
-    {
-        bool shown = Card?.Kind != AdCardKind.Rewarded;
-        Write("interstitial", ("placement", placement), ("action", "show"), ("shown", shown));
-        if (!shown) return;
-        if (Card is { } old) Close(old, "replaced");
-        Open(AdCardKind.Interstitial, placement, double.PositiveInfinity);
-    }
+        => Write("interstitial", ("placement", placement), ("action", "show"), ("shown", false));
 
     public void ShowBanner(int placement)
     {
@@ -124,17 +124,15 @@ public sealed class AdService
     /// <summary>Plays the ready clip of the placement; false when none is ready or a clip is already playing.</summary>
     public bool ShowRewarded(int placement)
     {
-        bool shown = IsRewardedReady(placement) && Card?.Kind != AdCardKind.Rewarded;
+        bool shown = IsRewardedReady(placement) && Card is null;
         Write("rewarded", ("placement", placement), ("action", "show"), ("shown", shown));
         if (!shown) return false;
         _loadRequestedAt.Remove(placement);
-        // The player asked for this one, so it takes the place of an interstitial on show.
-        if (Card is { } old) Close(old, "replaced");
-        Open(AdCardKind.Rewarded, placement, Now + RewardedLength);
+        Open(placement, Now + RewardedLength);
         return true;
     }
 
-    /// <summary>What the card's close control does: an interstitial goes, a rewarded clip stops unpaid.</summary>
+    /// <summary>What the card's close control does: the clip stops unpaid.</summary>
     public void CloseCard()
     {
         if (Card is { } card) Close(card, "close");
@@ -152,11 +150,10 @@ public sealed class AdService
         if (_natives.Remove((placement, host))) Presenter?.HideNative(placement, host);
     }
 
-    private void Open(AdCardKind kind, int placement, double endsAt)
+    private void Open(int placement, double endsAt)
     {
         string promo = Promotions.Count == 0 ? "" : Promotions[_nextPromotion++ % Promotions.Count];
-        var card = new AdCard(kind, placement, promo, Now, endsAt);
-        if (kind == AdCardKind.Rewarded) card.SecondsLeft = (int)Math.Ceiling(RewardedLength);
+        var card = new AdCard(placement, promo, Now, endsAt) { SecondsLeft = (int)Math.Ceiling(RewardedLength) };
         Card = card;
         Presenter?.ShowCard(card);
     }
@@ -165,7 +162,7 @@ public sealed class AdService
     {
         Card = null;
         Presenter?.HideCard(card);
-        Write(card.Kind == AdCardKind.Rewarded ? "rewarded" : "interstitial", ("placement", card.Placement), ("action", action));
+        Write("rewarded", ("placement", card.Placement), ("action", action));
     }
 
     private void Tick()
@@ -176,7 +173,7 @@ public sealed class AdService
             Notify(Initialized, static h => h());
         }
         if (_natives.Count > 0) _natives.RemoveWhere(static n => n.host.IsDestroyed);
-        if (Card is not { Kind: AdCardKind.Rewarded } card) return;
+        if (Card is not { } card) return;
 
         double left = card.EndsAt - Now;
         if (left <= Slack)
