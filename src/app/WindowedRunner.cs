@@ -13,6 +13,11 @@ public static class WindowedRunner
 {
     public static int Run(Engine engine, int startScene, Options options)
     {
+        if (DisplayCheck.WhyNoWindow() is string why)
+        {
+            Console.Error.WriteLine(NoWindowMessage(why));
+            return 1;
+        }
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -20,7 +25,7 @@ public static class WindowedRunner
         Raylib.InitWindow(options.Width, options.Height, "Skyrail Stunts");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("skyrail: could not open a window (is a display available? try --headless)");
+            Console.Error.WriteLine(NoWindowMessage("the window could not be made"));
             return 1;
         }
         // Escape is the game's back key, not a quit key.
@@ -59,6 +64,8 @@ public static class WindowedRunner
         }
         return engine.ExitCode;
     }
+
+    private static string NoWindowMessage(string why) => $"skyrail: {why}; --headless runs the game without a window";
 
     // A machine without a sound card still plays the game, silently; the sources keep their state.
     private static void OpenAudio(Engine engine)
