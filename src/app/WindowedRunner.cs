@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Skyrail.Game.Frontend;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
@@ -32,6 +33,7 @@ public static class WindowedRunner
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Input.Backend = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
         Raylib.SetWindowMinSize(640, 360);
+        SetWindowIcon();
         var presenter = new ScenePresenter(engine);
         var ui = UiBackend.Install(engine);
         OpenAudio(engine);
@@ -63,6 +65,15 @@ public static class WindowedRunner
             Raylib.CloseWindow();
         }
         return engine.ExitCode;
+    }
+
+    private static unsafe void SetWindowIcon()
+    {
+        var icon = AppIcon.Draw(64);
+        var image = Raylib.GenImageColor(icon.Width, icon.Height, Color.Blank);
+        icon.Pixels.AsSpan().CopyTo(new Span<byte>(image.Data, icon.Pixels!.Length));
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
     }
 
     private static string NoWindowMessage(string why) => $"skyrail: {why}; --headless runs the game without a window";
