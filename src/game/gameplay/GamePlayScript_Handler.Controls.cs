@@ -21,12 +21,12 @@ public sealed partial class GamePlayScript_Handler
             sound.gp_Sound_Stop();
         }
         hide_all_game_play_buttons();
-        StartRoutine(delayedTimeScaler_Pause());
+        _pendingPauses.RemoveAll(h => !h.IsRunning);
+        _pendingPauses.Add(StartRoutine(delayedTimeScaler_Pause()));
         pause_dailoug.SetActive(true);
     }
 
     // The half second lets the dialog's click and the bike's last motion finish before the freeze.
-    // A resume inside it does not cancel it: the freeze and the advert still follow.
     public IEnumerator delayedTimeScaler_Pause()
     {
         yield return Wait.Seconds(PauseDelay);
@@ -45,6 +45,7 @@ public sealed partial class GamePlayScript_Handler
         }
         AdsUtility.hideBigBanner();
         show_all_game_play_buttons();
+        StopPendingPauses();
         Time.Scale = 1f;
         pause_dailoug.SetActive(false);
     }
@@ -57,6 +58,7 @@ public sealed partial class GamePlayScript_Handler
             sound.buttonClickSound();
             sound.gp_Sound_Resume();
         }
+        StopPendingPauses();
         Time.Scale = 1f;
         Engine.Scenes.Load(Scene.BuildIndex);
     }
@@ -64,8 +66,20 @@ public sealed partial class GamePlayScript_Handler
     public void home()
     {
         Sound?.buttonClickSound();
+        StopPendingPauses();
         Time.Scale = 1f;
         Engine.Scenes.Load(SceneIndex.Menu);
+    }
+
+    // A pause routine still inside its half second would wake after the player has left the pause and
+    // freeze the ride with no dialog to get out of; every way out of the pause ends them all (a pause
+    // pressed again while paused starts one more, which waits for the thaw).
+    private readonly List<RoutineHandle> _pendingPauses = new();
+
+    private void StopPendingPauses()
+    {
+        foreach (var h in _pendingPauses) StopRoutine(h);
+        _pendingPauses.Clear();
     }
 
     public void ResetButtonClicked() => KitCamera.ResetBike();
