@@ -39,7 +39,12 @@ public sealed class SoundManager_Script : Component
 
     protected override void OnCreated()
     {
-        if (_instance is null) _instance = this;
+        if (_instance is null)
+        {
+            _instance = this;
+            // The first scene of a run is heard at the player's master volume, not at full.
+            AudioListener.Volume = StoredVolume(PrefsKeys.SavedVolume);
+        }
         else if (!ReferenceEquals(_instance, this)) SceneObject.Destroy();
         SceneObject.KeepAcrossLoads();
     }
@@ -81,6 +86,23 @@ public sealed class SoundManager_Script : Component
     {
         Source(MusicChild).Volume = temp;
         musicSilder?.SetValueWithoutNotify(temp);
+    }
+
+    /// <summary>
+    /// The player's two stored settings, applied as a scene starts its music: the music source at the
+    /// music volume and everything at the master volume, as the settings sliders show them.
+    /// </summary>
+    public void ApplyStoredVolumes()
+    {
+        AudioListener.Volume = StoredVolume(PrefsKeys.SavedVolume);
+        Source(MusicChild).Volume = StoredVolume(PrefsKeys.SavedMusicVolume);
+    }
+
+    // A hand-edited store may hold anything; a volume outside 0…1 means nothing the slider could set.
+    private float StoredVolume(string key)
+    {
+        float v = Prefs.GetFloat(key, 1f);
+        return float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
     }
 
     // ---- the music source ----

@@ -65,7 +65,6 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
             sm.musicSilder = musicSilder_ref;
             sm.set_AudioListinerVolume(Prefs.GetFloat(PrefsKeys.SavedVolume, 1f));
             sm.set_AudioListinerMusic(Prefs.GetFloat(PrefsKeys.SavedMusicVolume, 1f));
-            sm.Source(SoundManager_Script.MusicChild).Volume = 1f;
         }
         StartRoutine(loadScreenDisplay());
         AdsUtility.showAd(0);

@@ -95,6 +95,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         if (Sound is { } sound)
         {
             sound.playMusic_Sound(sound.gpSound, 1.0f);
+            sound.ApplyStoredVolumes();
             SetListener(sound.SceneObject, true);
             sound.Source(SoundManager_Script.MusicChild).Loop = true;
         }

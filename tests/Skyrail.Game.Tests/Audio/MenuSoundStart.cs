@@ -32,6 +32,5 @@ internal sealed class MenuSoundStart : Component
         sm.musicSilder = musicSilder_ref;
         sm.set_AudioListinerVolume(Prefs.GetFloat(PrefsKeys.SavedVolume, 1f));
         sm.set_AudioListinerMusic(Prefs.GetFloat(PrefsKeys.SavedMusicVolume, 1f));
-        sm.Source(SoundManager_Script.MusicChild).Volume = 1f;
     }
 }

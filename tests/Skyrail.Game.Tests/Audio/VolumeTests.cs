@@ -72,7 +72,7 @@ public sealed class VolumeTests : IDisposable
     }
 
     [Fact]
-    public void After_a_restart_the_music_slider_shows_its_stored_value_while_the_menu_tune_plays_at_full_until_it_is_moved()
+    public void After_a_restart_the_menu_tune_plays_at_the_stored_music_volume_that_its_slider_shows()
     {
         using (var first = StartMenu())
         {
@@ -86,7 +86,7 @@ public sealed class VolumeTests : IDisposable
         Assert.Equal(0.3f, Slider(world, "musicSilder").Value);
         Assert.True(Music.IsPlaying);
         Assert.Same(Manager.mmSound, Music.Clip);
-        Assert.Equal(1f, Music.Volume);
+        Assert.Equal(0.3f, Music.Volume);
         Assert.Equal(0.8f, AudioListener.Volume);
         Assert.Equal(0.8f, Slider(world, "volumeSilder").Value);
 

@@ -18,9 +18,10 @@ public sealed class GameplayRig : IDisposable
     private readonly GameWorld _world;
 
     public GameplayRig(int level = 1, int levels = SampleCourses.Count, int vehicle = 0, int nos = 0, int? frontier = null,
-        Action<SceneObject>? levelRoot = null)
+        Action<SceneObject>? levelRoot = null, Action<Prefs>? store = null)
     {
         var prefs = new Prefs(null);
+        store?.Invoke(prefs);
         prefs.SetInt(PrefsKeys.SelectedLevel, level);
         prefs.SetInt(PrefsKeys.SelectedCar, vehicle);
         prefs.SetInt(PrefsKeys.Nos, nos);
