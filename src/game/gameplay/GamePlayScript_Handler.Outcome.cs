@@ -2,6 +2,7 @@ using System.Collections;
 using Skyrail.Game.Core;
 using Skyrail.Game.Frontend;
 using Skyrail.Game.Services;
+using Skyrail.Game.Track;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
 using Skyrail.Platform.Physics;
@@ -133,6 +134,8 @@ public sealed partial class GamePlayScript_Handler
         {
             bike.Transform.SetPositionAndRotation(at.Transform.LocalPosition, at.Transform.LocalRotation);
             if (bike.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
+            // The fall zone silenced the bike when it froze it; riding on, it is heard again.
+            MotorbikeSounds.EnableAll(bike);
         }
         Time.Scale = 1f;
     }

@@ -80,6 +80,7 @@ public sealed class CheckPoint_Respawn : Component, IFallZone
         yield return Wait.Seconds(0.2f);
         var body = bike.GetComponent<RigidBody>();
         if (body is not null) body.IsKinematic = false;
+        MotorbikeSounds.EnableAll(bike);
         CallLater(_reActive ??= ReActive, 2f, nameof(ReActive));
     }
 

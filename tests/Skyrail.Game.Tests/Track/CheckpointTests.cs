@@ -1,5 +1,7 @@
 using Skyrail.Game.Track;
+using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Packages.Bikes;
 using Skyrail.Platform.Physics;
 
 namespace Skyrail.Game.Tests.Track;
@@ -51,6 +53,28 @@ public class CheckpointTests
         Assert.False(rig.Gph.RewardedDialogue.ActiveSelf);
         rig.Run(0.3);
         Assert.False(body.IsKinematic);
+    }
+
+    [Theory]
+    [InlineData(Way.ControllerVideo)]
+    [InlineData(Way.FallZoneRevive)]
+    public void A_revive_brings_back_the_bike_sounds_that_the_fall_silenced(Way way)
+    {
+        using var rig = Rig();
+        var bike = rig.Spawned();
+        rig.Run(1);
+        var sounds = bike.GetComponent<MotorbikeController>()!;
+        AudioSource[] six = [sounds.IdleEngine!, sounds.LowEngine!, sounds.HighEngine!, sounds.Nitro!, sounds.LowCrash!, sounds.GearSwitch!];
+        Assert.Contains(six, s => s.IsPlaying);
+        rig.Into(rig.InLevel("FallZone"));
+        Assert.All(six, s => Assert.False(s.Enabled));
+        Assert.DoesNotContain(six, s => s.IsPlaying);
+        if (way == Way.ControllerVideo) rig.Gph.rewardVideoComplete();
+        else CheckPoint_Respawn.gcp!.revive();
+        rig.Run(0.5);
+        Assert.All(six, s => Assert.True(s.Enabled));
+        // The engine layers loop again by themselves; the nitro, crash and gear sounds wait for their moments.
+        Assert.All(six[..3], s => Assert.True(s.IsPlaying));
     }
 
     [Fact]
