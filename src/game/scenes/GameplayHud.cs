@@ -52,6 +52,9 @@ internal static class GameplayHud
             t.Boost = boost;
         });
         canvas.AddComponent<GameplayKeys>(k => { k.BoostButton = boost; k.CameraButton = camera; });
+        // Space boosts only where the boost button could be pressed: not with no charges, not while the
+        // controls are away for a jump, a cutscene or the countdown.
+        touch.KeyBoostAllowed = () => boost.AcceptsPointer;
         _ = driving;
         controls.SetActive(false);
 

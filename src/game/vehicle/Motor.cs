@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Packages.Bikes;
 using Skyrail.Platform.Packages.Tweening;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Rendering;
@@ -47,6 +48,19 @@ public class Motor : MotorBase
     public Camera? FOV;
     public bool isBoostFOV;
 
+    /// <summary>
+    /// How much a boost widens the view: the 45° to 55° of a plain camera, taken as ten degrees over
+    /// whatever the riding camera shows, so a boost never narrows a view that speed has already opened.
+    /// </summary>
+    public const float BoostViewWidening = 55f - 45f;
+    public const float BoostViewSeconds = 2f;
+
+    private BikeCamera? _kit;
+    private Tween? _viewTween;
+    private float _viewBefore;
+    private Func<float>? _getWidening;
+    private Action<float>? _setWidening;
+
     public override VehicleRoot? Vehicle => vp;
     public override bool Ignition { get => ignition; set => ignition = value; }
     public override float Power => power;
@@ -76,6 +90,7 @@ public class Motor : MotorBase
         }
         if (smoke is not null) initialSmokeEmission = smoke.EmissionRate;
         FOV = GameplayLink.Current?.mainCamera?.GetComponent<Camera>();
+        _kit = GameplayLink.Current?.mainCamera?.GetComponent<BikeCamera>();
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -104,7 +119,7 @@ public class Motor : MotorBase
             boostReleased = false;
             if (!isBoostFOV)
             {
-                if (hud is not null && FOV is not null) Tween.FieldOfView(FOV, 55f, 2f);
+                if (hud is not null && FOV is not null) BoostView(wide: true);
                 isBoostFOV = true;
                 hud?.boostEffect?.SetActive(true);
             }
@@ -115,12 +130,31 @@ public class Motor : MotorBase
         if (!v.BoostHeld || !boosting)
         {
             boostReleased = true;
-            if (isBoostFOV && hud is not null && FOV is not null) Tween.FieldOfView(FOV, 45f, 2f);
+            if (isBoostFOV && hud is not null && FOV is not null) BoostView(wide: false);
             isBoostFOV = false;
             hud?.boostEffect?.SetActive(false);
         }
 
         BoostSounds();
+    }
+
+    // The riding camera takes the widening on top of its own speed view, bounds and all (a nitrous
+    // charge's range included); a camera without one widens from where it was and comes back there.
+    private void BoostView(bool wide)
+    {
+        // A boost that starts again while the view is still coming back keeps the view it came from.
+        bool settled = _viewTween is not { IsActive: true };
+        _viewTween?.Kill();
+        if (_kit is { IsDestroyed: false } kit)
+        {
+            _getWidening ??= () => _kit!.ViewWidening;
+            _setWidening ??= v => _kit!.ViewWidening = v;
+            _viewTween = Tween.Value(kit, _getWidening, _setWidening, wide ? BoostViewWidening : 0f, BoostViewSeconds);
+            return;
+        }
+        var cam = FOV!;
+        if (wide && settled) _viewBefore = cam.FieldOfView;
+        _viewTween = Tween.FieldOfView(cam, wide ? _viewBefore + BoostViewWidening : _viewBefore, BoostViewSeconds);
     }
 
     private void BoostSounds()

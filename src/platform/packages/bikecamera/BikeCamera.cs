@@ -9,7 +9,8 @@ namespace Skyrail.Platform.Packages.Bikes;
 /// The riding camera: it follows <see cref="Target"/> (through the <see cref="FollowCamera"/> on its
 /// object) at <see cref="Distance"/> and <see cref="Height"/>, and widens its view with speed between
 /// <see cref="MinFieldOfView"/> and <see cref="MaxFieldOfView"/>, easing there so that a tween of the
-/// view by someone else blends back smoothly. <see cref="ForwardThrottle"/> is an extra throttle for the
+/// view by someone else blends back smoothly; <see cref="ViewWidening"/> widens it further on top, by
+/// however much someone asks (a boost). <see cref="ForwardThrottle"/> is an extra throttle for the
 /// followed bike that lasts while it is set every frame (a race start, a boost), and
 /// <see cref="ResetBike"/> puts the bike back on its wheels.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class BikeCamera : Component
     private float _distance = 5.5f, _height = 2f;
     private float _forward;
     private long _forwardFrame = -10;
+    private float _widening;
 
     public SceneObject? Target
     {
@@ -52,6 +54,13 @@ public sealed class BikeCamera : Component
 
     public float MinFieldOfView { get; set; } = 60f;
     public float MaxFieldOfView { get; set; } = 90f;
+
+    /// <summary>Degrees added over the view that the speed and the bounds give; never a narrowing.</summary>
+    public float ViewWidening
+    {
+        get => _widening;
+        set => _widening = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
 
     /// <summary>Speed at which the view is at its widest, units per second.</summary>
     public float FullViewSpeed { get; set; } = 65f;
@@ -91,7 +100,7 @@ public sealed class BikeCamera : Component
     {
         if (_camera is null || _vehicle is null || _vehicle.SceneObject.IsDestroyed) return;
         float share = FullViewSpeed > 0f ? Math.Clamp(_vehicle.Speed / FullViewSpeed, 0f, 1f) : 0f;
-        float want = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * share;
+        float want = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * share + _widening;
         _camera.FieldOfView = MathEx.Damp(_camera.FieldOfView, want, ViewSharpness, Time.DeltaTime);
     }
 }

@@ -78,7 +78,8 @@ public sealed class MotorbikeController : Component
         vp.Brake = MathF.Max(DriverKeys.Brake(input), _touch?.BrakeValue ?? 0f);
         vp.Handbrake = _touch?.HandbrakeValue ?? 0f;
         vp.Steer = Math.Clamp(DriverKeys.Steer(input) + (_touch?.SteerValue ?? 0f), -1f, 1f);
-        vp.BoostHeld = DriverKeys.Boost(input) || _touch is { BoostHeld: true };
+        bool key = DriverKeys.Boost(input) && (_touch?.KeyBoostAllowed?.Invoke() ?? true);
+        vp.BoostHeld = key || _touch is { BoostHeld: true };
     }
 
     private void EngineLayersFollowRevs()

@@ -117,6 +117,13 @@ public abstract class Tween
     public static Tween FieldOfView(Camera camera, float to, float duration)
         => Play(camera.Scene, new FieldOfViewTween(camera, to, duration));
 
+    /// <summary>
+    /// Takes a value of <paramref name="owner"/>, read and written through <paramref name="get"/> and
+    /// <paramref name="set"/>, to <paramref name="to"/>; it stops when the owner is destroyed.
+    /// </summary>
+    public static Tween Value(Component owner, Func<float> get, Action<float> set, float to, float duration)
+        => Play(owner.Scene, new ValueTween(owner, get, set, to, duration));
+
     /// <summary>Moves an object to the world position <paramref name="to"/>.</summary>
     public static Tween Move(Transform transform, Vector3 to, float duration)
         => Play(transform.SceneObject.Scene, new MoveTween(transform, to, duration));

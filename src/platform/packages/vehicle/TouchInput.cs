@@ -16,6 +16,12 @@ public sealed class TouchInput : Component
     /// <summary>The boost control is held down.</summary>
     public bool BoostHeld { get; set; }
 
+    /// <summary>
+    /// Whether the keyboard's (and pad's) boost reaches the bike now; unset, it always does. A scene whose
+    /// boost control can be locked or hidden lets the key do only what a press of that control could.
+    /// </summary>
+    public Func<bool>? KeyBoostAllowed { get; set; }
+
     public void SetAccelerate(float value) => Accelerate = Clamp(value, 0f);
     public void SetBrake(float value) => BrakeValue = Clamp(value, 0f);
     public void SetHandbrake(float value) => HandbrakeValue = Clamp(value, 0f);
