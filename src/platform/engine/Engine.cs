@@ -70,6 +70,9 @@ public sealed class Engine : IDisposable
     public event Action? FrameStarted;
     public event Action? FrameEnded;
 
+    /// <summary>Right after this frame's keys and pads are read, before any component hears of them (the interface's key navigation).</summary>
+    public event Action? InputSampled;
+
     public int RoutineCount => Routines.RunningCount;
 
     // ---- services shared by every scene (audio device, pointer routing …) ----
@@ -135,6 +138,7 @@ public sealed class Engine : IDisposable
         var t = Time;
         FrameStarted?.Invoke();
         Input.BeginFrame();
+        InputSampled?.Invoke();
 
         // A load's stall is not play time: the first frame of a freshly built scene counts as one
         // ordinary frame, so it does not spend the load's length in a burst of physics steps.

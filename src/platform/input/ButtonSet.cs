@@ -23,6 +23,9 @@ internal sealed class ButtonSet<T> where T : struct, Enum
     public IReadOnlyCollection<T> AllHeld => _held;
 
     /// <summary>Nothing held and nothing went down or up this frame.</summary>
+    /// <summary>Something went down this frame.</summary>
+    public bool AnyWentDown => _down.Count > 0;
+
     public bool Idle => _held.Count == 0 && _down.Count == 0 && _up.Count == 0;
 
     public void Press(T b) => _pending.Add((b, true));

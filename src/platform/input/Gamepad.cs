@@ -72,6 +72,19 @@ public sealed class Gamepad
     public void SetDeviceButton(GamepadButton b, bool down) => _buttons.SetDevice(b, down);
     public void SetDeviceAxis(GamepadAxis axis, float value) => _deviceAxes[(int)axis] = value;
 
+    /// <summary>A button went down this frame, or a stick is pushed past half way: the player is on the pad.</summary>
+    public bool Nudged
+    {
+        get
+        {
+            if (!IsConnected) return false;
+            if (_buttons.AnyWentDown) return true;
+            for (int i = 0; i < 4; i++)
+                if (MathF.Abs(GetAxis((GamepadAxis)i)) >= 0.5f) return true;
+            return false;
+        }
+    }
+
     internal void EndSample()
     {
         bool now = _deviceConnected || _scriptConnected;

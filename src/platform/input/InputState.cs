@@ -73,6 +73,56 @@ public sealed class InputState
         }
         SamplePointers();
         UpdateNamed();
+        NoteDevice();
+    }
+
+    // ---- the device last used ----
+
+    /// <summary>
+    /// The keyboard, a pad or the pointer, whichever was used last: a key or pad button going down, a
+    /// stick pushed past half way, a click, a touch or a moving mouse. A desktop game starts on the
+    /// keyboard. Hints and the focus ring follow it.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>True in the frame in which <see cref="LastDevice"/> changed.</summary>
+    public bool DeviceChanged { get; private set; }
+
+    /// <summary>A mouse must move this far in one frame to count as the player reaching for it.</summary>
+    private const float MouseMoveSlack = 2f;
+
+    /// <summary>
+    /// A window reports the mouse once it first sees it (the pointer resting where the window opened);
+    /// that is not the player moving it, so motion counts only after this much of the run.
+    /// </summary>
+    private const double MouseSettleSeconds = 1.0;
+
+    private Vector2? _lastMouse;
+
+    private void NoteDevice()
+    {
+        var was = LastDevice;
+        if (_keys.AnyWentDown) LastDevice = InputDevice.Keyboard;
+        for (int i = 0; i < _pads.Length; i++)
+            if (_pads[i].IsConnected && _pads[i].Nudged) LastDevice = InputDevice.Gamepad;
+        if (PointerWentDown || MouseMoved()) LastDevice = InputDevice.Pointer;
+        DeviceChanged = LastDevice != was;
+    }
+
+    private bool MouseMoved()
+    {
+        if (Shared() is not { } state) return false;
+        var pointers = state.Pointers;
+        for (int i = 0; i < pointers.Count; i++)
+        {
+            var p = pointers[i];
+            if (p.Id != Pointer.MouseId) continue;
+            var last = _lastMouse;
+            _lastMouse = p.Position;
+            bool settled = _engine is null || _engine.Time.RealTimeSinceStart >= MouseSettleSeconds;
+            return settled && last is { } l && Vector2.DistanceSquared(l, p.Position) > MouseMoveSlack * MouseMoveSlack;
+        }
+        return false;
     }
 
     // ---- keys ----

@@ -74,6 +74,7 @@ public sealed class Canvas : Component, IOverlay
             var item = items[i];
             item.Graphic.Paint(painter, item);
         }
+        engine.GetService<UiNavigator>()?.PaintRing(this, painter);
         painter.Flush();
     }
 }

@@ -29,6 +29,15 @@ public sealed class UiButton : UiControl
         if (over && !cancelled && AcceptsPointer) Click?.Invoke();
     }
 
+    /// <summary>A key press is a tap: the same down, up and click that a finger gives.</summary>
+    internal override void Activate()
+    {
+        if (!AcceptsPointer || IsPressed) return;
+        PointerDown?.Invoke();
+        PointerUp?.Invoke();
+        if (AcceptsPointer) Click?.Invoke();
+    }
+
     protected override void ShowState()
     {
         base.ShowState();

@@ -37,6 +37,15 @@ public abstract class UiControl : Component
     // The graphic on its own object, which every frame's tint asks for.
     private CachedComponent<UiGraphic> _own;
 
+    /// <summary>
+    /// Whether the keys and a pad can move the focus ring onto it (true unless set). Controls that are the
+    /// player's hands on something held, such as a riding screen's throttle and lean pads, opt out.
+    /// </summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The focus ring is on it.</summary>
+    public bool IsFocused { get; internal set; }
+
     public Rgba HoverTint { get; set; } = new(1.12f, 1.12f, 1.12f);
     public Rgba PressedTint { get; set; } = new(0.78f, 0.78f, 0.82f);
     public Rgba DisabledTint { get; set; } = new(0.55f, 0.55f, 0.6f, 0.75f);
@@ -55,6 +64,12 @@ public abstract class UiControl : Component
     internal virtual void HandleDown(Pointer p, UiBox screen) { }
     internal virtual void HandleDrag(Pointer p, UiBox screen) { }
     internal virtual void HandleUp(Pointer p, bool over, bool cancelled) { }
+
+    /// <summary>What Enter, Space or pad A does to it while it has the focus.</summary>
+    internal virtual void Activate() { }
+
+    /// <summary>What left and right do to it while it has the focus; false lets them move the focus instead.</summary>
+    internal virtual bool Nudge(int direction) => false;
 
     protected override void OnDisabled()
     {

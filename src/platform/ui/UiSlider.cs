@@ -20,6 +20,9 @@ public sealed class UiSlider : UiControl
     public UiRect? FillRect { get; set; }
     public UiRect? HandleRect { get; set; }
 
+    /// <summary>How far one press of left or right moves it, as a share of its range.</summary>
+    public float KeyStep { get; set; } = 0.05f;
+
     /// <summary>True between a press on the slider and its release.</summary>
     public bool IsDragging => IsPressed;
 
@@ -59,6 +62,13 @@ public sealed class UiSlider : UiControl
         if (screen.Width <= 0) return;
         float t = Math.Clamp((p.Position.X - screen.X) / screen.Width, 0f, 1f);
         Value = MinValue + (MaxValue - MinValue) * t;
+    }
+
+    internal override bool Nudge(int direction)
+    {
+        if (!AcceptsPointer) return true;
+        Value += (MaxValue - MinValue) * KeyStep * direction;
+        return true;
     }
 
     private void PlaceParts()

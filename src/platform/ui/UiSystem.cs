@@ -144,6 +144,23 @@ public sealed class UiSystem
         return null;
     }
 
+    /// <summary>
+    /// Every live canvas's graphics, laid out now, bottom first, for the key navigation; the list is the
+    /// one the pointer's hit tests use, made again by the next walk.
+    /// </summary>
+    internal List<UiDrawItem> CollectForNavigation()
+    {
+        CollectAll();
+        return _all;
+    }
+
+    /// <summary>The control that a pointer at this point would reach in the last collection, or null.</summary>
+    internal UiControl? ReachedAt(Vector2 screen) => ControlOf(HitCollected(screen));
+
+    /// <summary>Changes whenever something that places, shows or blocks a graphic may have changed.</summary>
+    internal (int edits, int structure, int width, int height) Stamp
+        => (_edits, _engine.Lifecycle.Changes, _engine.Screen.Width, _engine.Screen.Height);
+
     /// <summary>The control that a pointer at this point would reach, or null.</summary>
     public UiControl? ControlAt(Vector2 screen)
     {
