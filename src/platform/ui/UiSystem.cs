@@ -51,6 +51,9 @@ public sealed class UiSystem
         return u;
     }
 
+    /// <summary>A count of edits to what places or blocks a graphic (see <see cref="Touch"/>); it only grows.</summary>
+    internal int Edits => _edits;
+
     /// <summary>Live canvases, bottom first.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 

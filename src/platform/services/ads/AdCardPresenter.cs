@@ -7,13 +7,18 @@ namespace Skyrail.Platform.Services.Ads;
 
 /// <summary>
 /// Draws the advert service's cards and panels with the interface widgets, in every runner, so that a
-/// script or a player meets the same card and closes it the same way. Cards sit above everything but
-/// the toast; banners sit below the game's own screens, so a dialog is never hidden behind one.
+/// script or a player meets the same card and closes it the same way. The card sits above everything but
+/// the toast; banners sit above the screens and below the dialogs, so a dialog is never hidden behind
+/// one, and <see cref="BannerLayout"/> keeps them off every control.
 /// </summary>
 public sealed class AdCardPresenter : IAdPresenter
 {
     private const int CardSortOrder = 14_000;
-    private const int BannerSortOrder = -5;
+    // Above the menu screens, the showroom and the riding screen, below every dialog and loading overlay.
+    private const int BannerSortOrder = 15;
+    private const float BigBannerInset = 24f;
+    private static readonly Vector2 BannerSize = new(728, 72);
+    private static readonly Vector2 BigBannerSize = new(200, 340);
 
     private readonly Engine _engine;
     private readonly AdService _service;
@@ -30,12 +35,14 @@ public sealed class AdCardPresenter : IAdPresenter
         _service = service;
     }
 
-    /// <summary>Puts a presenter on the engine's advert service.</summary>
+    /// <summary>Puts a presenter on the engine's advert service; it shows the banners already asked for.</summary>
     public static AdCardPresenter Attach(Engine engine)
     {
         var service = AdService.Of(engine);
         var p = new AdCardPresenter(engine, service);
         service.Presenter = p;
+        foreach (int placement in service.Banners) p.ShowBanner(placement);
+        if (service.BigBanner is { } rect) p.ShowBigBanner(rect);
         return p;
     }
 
@@ -76,32 +83,40 @@ public sealed class AdCardPresenter : IAdPresenter
 
     public void ShowBanner(int placement)
     {
-        var canvas = Canvas(ref _bannerCanvas, "AdBanners", BannerSortOrder);
-        if (canvas is null || _banner is { IsDestroyed: false }) return;
-        var banner = UiFactory.Panel(canvas, "AdBanner", Anchor.Bottom, new(0, -6), new(728, 72), Rgba.FromHex(0x14203C, 0.9f));
+        var layout = Banners();
+        if (layout is null || _banner is { IsDestroyed: false }) return;
+        var banner = UiFactory.Panel(layout.SceneObject, "AdBanner", Anchor.Bottom, new(0, -6), BannerSize, Rgba.FromHex(0x14203C, 0.9f));
         banner.CornerRadius = 18;
         banner.BlocksPointer = false;
         UiFactory.Text(banner.SceneObject, "Label", "AD · New bikes wait in the showroom", Anchor.Center, Vector2.Zero, new(700, 72), 28, color: UiTheme.TextDim);
         _banner = banner.SceneObject;
+        // Only along the foot of the screen: the top is where the screens put their titles and coin bars.
+        layout.Track(_banner, BannerSize, (Anchor.Bottom, new(0, -6)), (Anchor.BottomRight, new(-6, -6)), (Anchor.BottomLeft, new(6, -6)));
     }
 
+    /// <summary>
+    /// The big banner is asked for by a rectangle of a third of the screen by a half (in units of 160 per
+    /// inch), which on any of our screens would lie over the course buttons or a dialog. Only its side
+    /// is kept: a small upright panel at that edge, at the middle if it is free, else higher or lower.
+    /// </summary>
     public void ShowBigBanner(AdRect rect)
     {
-        var canvas = Canvas(ref _bannerCanvas, "AdBanners", BannerSortOrder);
-        if (canvas is null) return;
+        var layout = Banners();
+        if (layout is null) return;
         Remove(ref _bigBanner);
-        // The rectangle comes in units of 160 per inch; the canvas lays out in its own reference units.
-        float toPixels = MathF.Max(_engine.Screen.Dpi, 1f) / 160f;
-        var c = canvas.GetComponent<Ui.Canvas>()!;
-        float toCanvas = toPixels / MathF.Max(c.Scale, 1e-3f);
-        var pos = new Vector2(rect.X, rect.Y) * toCanvas;
-        var size = new Vector2(rect.Width, rect.Height) * toCanvas;
-        var big = UiFactory.Panel(canvas, "AdBigBanner", Anchor.TopLeft, pos, size, Rgba.FromHex(0x14203C, 0.82f));
-        big.GetComponent<UiRect>()!.Pivot = Anchor.TopLeft;
+        float dpWidth = _engine.Screen.Width * 160f / MathF.Max(_engine.Screen.Dpi, 1f);
+        bool left = rect.X + rect.Width * 0.5f < dpWidth * 0.5f;
+        var (mid, high, low) = left ? (Anchor.Left, Anchor.TopLeft, Anchor.BottomLeft) : (Anchor.Right, Anchor.TopRight, Anchor.BottomRight);
+        float inward = left ? BigBannerInset : -BigBannerInset;
+        var big = UiFactory.Panel(layout.SceneObject, "AdBigBanner", mid, new(inward, 0), BigBannerSize, Rgba.FromHex(0x14203C, 0.86f));
+        big.CornerRadius = 22;
         big.BlocksPointer = false;
-        UiFactory.Image(big.SceneObject, "Coin", Anchor.Center, new(0, -size.Y * 0.12f), new(size.X * 0.35f, size.X * 0.35f), Rgba.White, Icons.Coin).BlocksPointer = false;
-        UiFactory.Text(big.SceneObject, "Label", "AD", Anchor.Bottom, new(0, -size.Y * 0.12f), new(size.X, 60), 40, weight: FontWeight.Bold, color: UiTheme.TextDim);
-        _bigBanner = big.SceneObject;
+        var o = big.SceneObject;
+        UiFactory.Text(o, "Label", "AD", Anchor.Top, new(0, 18), new(BigBannerSize.X, 40), 30, weight: FontWeight.Bold, color: UiTheme.TextDim);
+        UiFactory.Image(o, "Coin", Anchor.Center, new(0, -20), new(120, 120), Rgba.White, Icons.Coin).BlocksPointer = false;
+        UiFactory.Text(o, "Line", "New bikes in the showroom", Anchor.Bottom, new(0, -24), new(BigBannerSize.X - 24, 90), 24, color: UiTheme.TextDim).Wrap = true;
+        _bigBanner = o;
+        layout.Track(o, BigBannerSize, (mid, new(inward, 0)), (high, new(inward, 120)), (low, new(inward, -120)));
     }
 
     public void HideBigBanner() => Remove(ref _bigBanner);
@@ -127,6 +142,14 @@ public sealed class AdCardPresenter : IAdPresenter
 
     private static string CountdownText(AdCard card)
         => card.SecondsLeft > 0 ? $"Reward in {card.SecondsLeft}" : "Reward earned";
+
+    /// <summary>The banners' canvas and the layout that keeps them clear of the controls.</summary>
+    private BannerLayout? Banners()
+    {
+        var canvas = Canvas(ref _bannerCanvas, "AdBanners", BannerSortOrder);
+        if (canvas is null) return null;
+        return canvas.GetComponent<BannerLayout>() ?? canvas.AddComponent<BannerLayout>();
+    }
 
     /// <summary>The presenter's canvas, made on first need in the scene now loaded and kept across loads.</summary>
     private SceneObject? Canvas(ref SceneObject? canvas, string name, int sortOrder)
