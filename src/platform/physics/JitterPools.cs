@@ -37,14 +37,23 @@ internal sealed class JitterPools
     /// <summary>Room in the lists and tables Jitter fills afresh each step (contacts, islands, sweeps).</summary>
     public const int StepScratch = 512;
 
+    /// <summary>Bodies an island holds before its set grows: drums knocked into the bike's island merge theirs into it.</summary>
+    public const int IslandBodies = 16;
+
+    /// <summary>Spare islands kept in Jitter's pool, each with its room, so that a split or a body woken mid-ride takes one of ours.</summary>
+    public const int SpareIslands = 16;
+
     private const BindingFlags Private = BindingFlags.Instance | BindingFlags.NonPublic;
     private static readonly FieldInfo? FreeNodesField = typeof(DynamicTree).GetField("freeNodes", Private);
     private static readonly FieldInfo? ContactsField = typeof(JBody).GetField("InternalContacts", Private);
     private static readonly FieldInfo? ConnectionsField = typeof(JBody).GetField("InternalConnections", Private);
+    private static readonly FieldInfo? IslandBodiesField = typeof(Island).GetField("InternalBodies", Private);
 
     private readonly World _world;
     private readonly Stack<int>? _freeNodes;
     private readonly Stack<Island>? _islandPool;
+    // Islands given their room so far: Jitter makes one of its own only when its pool is empty.
+    private int _islandsWidened;
 
     public JitterPools(World world)
     {
@@ -102,7 +111,32 @@ internal sealed class JitterPools
         // A tree of n leaves has 2n − 1 nodes: at most that many can be free at once.
         _freeNodes?.EnsureCapacity(2 * proxies + 16);
         _islandPool?.EnsureCapacity(_world.RigidBodies.Count + 16);
+        StockIslands();
     }
+
+    /// <summary>
+    /// Every island Jitter uses has room for <see cref="IslandBodies"/>: merging two islands adds one's
+    /// bodies to the other's set, which grew (a couple of hundred bytes) the first time a drum, a ball
+    /// and the bike met. Islands are pooled and keep their room, so each is widened once.
+    /// </summary>
+    private void StockIslands()
+    {
+        if (_islandPool is null || IslandBodiesField is null) return;
+        while (_islandPool.Count < SpareIslands)
+        {
+            var island = new Island();
+            Widen(island);
+            _islandPool.Push(island);
+            _islandsWidened++;
+        }
+        if (_world.Islands.Count + _islandPool.Count <= _islandsWidened) return;
+        // Jitter made some of its own (a scene's build adds bodies before the first step): widen them all.
+        foreach (var island in _world.Islands) Widen(island);
+        foreach (var island in _islandPool) Widen(island);
+        _islandsWidened = _world.Islands.Count + _islandPool.Count;
+    }
+
+    private static void Widen(Island island) => (IslandBodiesField?.GetValue(island) as HashSet<JBody>)?.EnsureCapacity(IslandBodies);
 
     private static object? Field(object owner, string name) => owner.GetType().GetField(name, Private)?.GetValue(owner);
 

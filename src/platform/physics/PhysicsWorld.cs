@@ -199,7 +199,10 @@ public sealed class PhysicsWorld : SceneSystem
         jb.Tag = rb;
         jb.Position = t.Position.ToJ();
         jb.Orientation = t.Rotation.ToJ();
-        jb.AffectedByGravity = rb.UseGravity;
+        // Gravity is given by the step itself (PrepareDynamic), with the body's forces, for the step being
+        // run: Jitter's own is worked out at the end of a step for the next one, so a body's first step
+        // had none and a change of step length kept the old step's share for one step.
+        jb.AffectedByGravity = false;
         jb.EnableCcd = rb.EnableCcd;
         jb.AllowedMotion = RigidBody.ToMotionAxes(rb.Constraints);
         jb.DeactivationTime = rb.CanSleep ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
@@ -487,6 +490,7 @@ public sealed class PhysicsWorld : SceneSystem
         _events.Dispatch(Engine);
     }
 
+    private readonly Dictionary<object, int> _caps = new();
     /// <summary>Calls queued outside a step (a volume switched off) go out within the same frame.</summary>
     public override void Frame(float dt)
     {
@@ -509,7 +513,7 @@ public sealed class PhysicsWorld : SceneSystem
             if (rb.IsKinematic) PrepareKinematic(rb, jb, dt);
             else
             {
-                PrepareDynamic(rb, jb);
+                PrepareDynamic(rb, jb, dt);
                 bool ccd = rb.EnableCcd || jb.Velocity.LengthSquared() * dt * dt > AutoCcdStepDistance * AutoCcdStepDistance;
                 if (jb.EnableCcd != ccd) jb.EnableCcd = ccd;
             }
@@ -527,7 +531,7 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void PrepareDynamic(RigidBody rb, JBody jb)
+    private void PrepareDynamic(RigidBody rb, JBody jb, float dt)
     {
         if (rb.HasMovePosition || rb.HasMoveRotation)
         {
@@ -545,6 +549,7 @@ public sealed class PhysicsWorld : SceneSystem
             rb.PendingDeltaV = rb.PendingDeltaW = Vector3.Zero;
             jb.SetActivationState(true);
         }
+        SpreadOverSubsteps(rb, jb, dt);
         if (rb.SpinUnswept)
         {
             // A spin set for the step (SetSpinForStep) that no push has swept through the broad phase yet.
@@ -556,6 +561,28 @@ public sealed class PhysicsWorld : SceneSystem
                 jb.AngularVelocity = spin;
             }
         }
+    }
+
+    /// <summary>
+    /// Gravity and the forces collected for this step go to the solver as Jitter's per-substep velocity
+    /// change, so that a force equal to a body's weight cancels gravity substep by substep and the body
+    /// hovers where it is, whatever the step length.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void SpreadOverSubsteps(RigidBody rb, JBody jb, float dt)
+    {
+        var dv = rb.StepDeltaV;
+        var dw = rb.StepDeltaW;
+        if (dv != Vector3.Zero || dw != Vector3.Zero)
+        {
+            rb.StepDeltaV = rb.StepDeltaW = Vector3.Zero;
+            jb.SetActivationState(true);
+        }
+        if (rb.UseGravity) dv += _world.Gravity.ToV() * dt;
+        float share = 1f / _world.SubstepCount;
+        ref var data = ref jb.Data;
+        data.DeltaVelocity = (dv * share).ToJ();
+        data.DeltaAngularVelocity = (dw * share).ToJ().KeepAngularAxes(jb.AllowedMotion);
     }
 
     /// <summary>

@@ -12,7 +12,8 @@ namespace Skyrail.Platform.Physics;
 /// and every <see cref="Collider"/> on it or below it (down to the next body) is part of its shape.
 /// The body and the transform follow each other: a transform moved by code teleports the body at the
 /// next step, and after each step the body's pose is written back to the transform.
-/// Forces and velocity changes are collected and applied at the start of the next physics step.
+/// Forces are collected and spread over the next physics step's substeps, as the world's gravity is;
+/// impulses and velocity changes are collected and applied at the start of that step.
 /// Settings made while the component is not live are kept and applied when it becomes live.
 /// </summary>
 public sealed class RigidBody : Component
@@ -35,6 +36,11 @@ public sealed class RigidBody : Component
     internal int SyncedVersion = -1;
     internal Vector3 PendingDeltaV;
     internal Vector3 PendingDeltaW;
+    // What forces (and accelerations) add over the coming step. They go to the solver a share per
+    // substep, alongside gravity: given all at once at the start, a force that cancels gravity left
+    // the body a little higher after every step, and a hovering ball climbed out of the bike's reach.
+    internal Vector3 StepDeltaV;
+    internal Vector3 StepDeltaW;
     internal bool SpinUnswept;
     internal JVector SpinSweptWith;
     internal bool HasMovePosition;
@@ -85,7 +91,7 @@ public sealed class RigidBody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             _velocity = _angularVelocity = Vector3.Zero;
-            PendingDeltaV = PendingDeltaW = Vector3.Zero;
+            PendingDeltaV = PendingDeltaW = StepDeltaV = StepDeltaW = Vector3.Zero;
             HasMovePosition = HasMoveRotation = false;
             World?.ApplyMotionType(this);
         }
@@ -99,11 +105,7 @@ public sealed class RigidBody : Component
         {
             if (_useGravity == value) return;
             _useGravity = value;
-            if (JBody is { } b)
-            {
-                b.AffectedByGravity = value;
-                if (value && !_isKinematic) b.SetActivationState(true);
-            }
+            if (value && !_isKinematic) JBody?.SetActivationState(true);
         }
     }
 
@@ -241,7 +243,8 @@ public sealed class RigidBody : Component
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic || !IsFinite(force)) return;
-        PendingDeltaV += LinearDelta(force, mode);
+        if (IsSpread(mode)) StepDeltaV += LinearDelta(force, mode);
+        else PendingDeltaV += LinearDelta(force, mode);
     }
 
     /// <summary><see cref="AddForce"/> with the force given in the body's own axes.</summary>
@@ -252,7 +255,8 @@ public sealed class RigidBody : Component
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic || !IsFinite(torque)) return;
-        PendingDeltaW += AngularDelta(torque, mode);
+        if (IsSpread(mode)) StepDeltaW += AngularDelta(torque, mode);
+        else PendingDeltaW += AngularDelta(torque, mode);
     }
 
     public void AddRelativeTorque(Vector3 localTorque, ForceMode mode = ForceMode.Force)
@@ -263,9 +267,14 @@ public sealed class RigidBody : Component
     public void AddForceAtPosition(Vector3 force, Vector3 worldPosition, ForceMode mode = ForceMode.Force)
     {
         if (_isKinematic || !IsFinite(force) || !IsFinite(worldPosition)) return;
-        PendingDeltaV += LinearDelta(force, mode);
-        PendingDeltaW += AngularDelta(Vector3.Cross(worldPosition - Transform.Position, force), mode);
+        var dv = LinearDelta(force, mode);
+        var dw = AngularDelta(Vector3.Cross(worldPosition - Transform.Position, force), mode);
+        if (IsSpread(mode)) { StepDeltaV += dv; StepDeltaW += dw; }
+        else { PendingDeltaV += dv; PendingDeltaW += dw; }
     }
+
+    /// <summary>Forces and accelerations act over the step; impulses and velocity changes at its start.</summary>
+    private static bool IsSpread(ForceMode mode) => mode is ForceMode.Force or ForceMode.Acceleration;
 
     /// <summary>
     /// Moves the body to <paramref name="position"/> over the next physics step. A kinematic body travels

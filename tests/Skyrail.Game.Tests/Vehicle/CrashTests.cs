@@ -19,7 +19,8 @@ public class CrashTests
     [Fact]
     public void Landing_on_its_back_is_a_crash()
     {
-        using var rig = new BikeRig(s => TestCourse.Road(s, 12f, 100f), at: new Vector3(0f, 2.5f, 10f));
+        // Low enough that the balance code has no time to roll it back on its wheels on the way down.
+        using var rig = new BikeRig(s => TestCourse.Road(s, 12f, 100f), at: new Vector3(0f, 1.2f, 10f));
         rig.Bike.Transform.Rotation = MathEx.FromEuler(0f, 0f, 180f);
         rig.Engine.Advance(2.0);
         Assert.True(rig.Vehicle.Crashing);

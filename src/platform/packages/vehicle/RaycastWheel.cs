@@ -108,7 +108,9 @@ public sealed class RaycastWheel : Component
         _lastCompression = Compression;
         float springForce = MathF.Max(0f, Spring * Compression + Damper * compressionSpeed);
         Load = springForce;
-        body.AddForceAtPosition(up * springForce, Transform.Position);
+        // The spring's push for this step, given at its start like the grip's below: the suspension and
+        // the balance were tuned to that, and spread over the step like gravity it rode the jumps worse.
+        body.AddForceAtPosition(up * (springForce * dt), Transform.Position, ForceMode.Impulse);
         if (Bottomed)
         {
             // The bump stop: a hard landing ends at the stop instead of driving the frame into the road.
