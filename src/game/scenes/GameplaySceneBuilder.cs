@@ -108,6 +108,7 @@ public static class GameplaySceneBuilder
     private static TouchInput Spawner(Scene scene, BikeCamera kit)
     {
         var bikes = BikeCatalogue.Bikes;
+        ContentNotice.ShowBikeFault(scene);
         var vehicles = new SceneObject[bikes.Count];
         var riders = new SceneObject[bikes.Count];
         for (int i = 0; i < bikes.Count; i++)

@@ -16,7 +16,7 @@ namespace Skyrail.Game.Scenes;
 public static class MenuSceneBuilder
 {
     /// <summary>What each bike costs, by vehicle index, as the catalogue prices it; bike 0 is free whatever it says.</summary>
-    public static readonly int[] BikePrices = BikeCatalogue.Bikes.Select((b, i) => i == 0 ? 0 : b.Price).ToArray();
+    public static int[] BikePrices => BikeCatalogue.Bikes.Select((b, i) => i == 0 ? 0 : b.Price).ToArray();
 
     public const int StoreVideoReward = 500;
 
@@ -32,6 +32,7 @@ public static class MenuSceneBuilder
             w.videoReward = StoreVideoReward;
         });
         var bikes = BikeCatalogue.Bikes;
+        ContentNotice.ShowBikeFault(scene);
         var menu = scene.CreateObject("Menus_Script_Handler").AddComponent<Menus_Script_Handler>();
 
         var canvas = UiFactory.Canvas(scene, "MenuCanvas").SceneObject;

@@ -1,6 +1,6 @@
 namespace Skyrail.Game.Scenes.Courses;
 
-/// <summary>Everything wrong with one course file, in one message: the file, then each field and its fault.</summary>
+/// <summary>Everything wrong with one course file (or the bike list), in one message: the file, then each field and its fault.</summary>
 public sealed class CourseException(string file, IReadOnlyList<string> problems)
     : Exception($"{file}: " + string.Join("; ", problems))
 {

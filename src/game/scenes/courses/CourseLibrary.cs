@@ -1,27 +1,48 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Scenes.Courses;
 
 /// <summary>
-/// The course files beside the program, content/courses/level1.json, level2.json and so on without a
-/// hole. A file that cannot be built is reported once, in the log, and its level gets a plain straight
-/// run to the finish instead, so one broken file never takes the game down.
+/// The course files of the content folder, courses/level1.json, level2.json and so on. A file that
+/// cannot be read or built is reported once in the log with its file and fields, the player is told on
+/// screen, and its level gets a plain straight run to the finish instead, so one broken file never
+/// takes the game down.
 /// </summary>
 public static class CourseLibrary
 {
-    public static string Folder => Path.Combine(AppContext.BaseDirectory, "content", "courses");
+    /// <summary>Beyond any course list this game will ship; a stray file numbered higher is no level.</summary>
+    public const int MaxLevels = 100;
+
+    public static string Folder => Path.Combine(GameContent.Folder, "courses");
 
     public static string FileOf(int level) => Path.Combine(Folder, $"level{level}.json");
 
-    /// <summary>How many levels have a course file.</summary>
+    /// <summary>
+    /// How many levels there are: up to the highest-numbered course file, and never none. A number
+    /// between with no readable file is still a level (ridden on the stand-in), so that one lost file
+    /// does not hide every level after it.
+    /// </summary>
     public static int Count
     {
         get
         {
-            int n = 0;
-            while (File.Exists(FileOf(n + 1))) n++;
-            return n;
+            int highest = 1;
+            try
+            {
+                foreach (var entry in Directory.EnumerateFileSystemEntries(Folder, "level*.json"))
+                {
+                    var name = Path.GetFileName(entry.AsSpan());
+                    var digits = name[5..^5];
+                    if (digits.Length is > 0 and <= 3 && digits[0] != '0'
+                        && int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n <= MaxLevels)
+                        highest = Math.Max(highest, n);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            return highest;
         }
     }
 
@@ -37,8 +58,9 @@ public static class CourseLibrary
         string file = FileOf(level);
         Task.Run(() =>
         {
+            // Whatever is wrong with it is reported when the level is built.
             try { ReadCourse(file); }
-            catch (CourseException) { }
+            catch (Exception) { }
         });
     }
 
@@ -60,15 +82,44 @@ public static class CourseLibrary
 
     public static CourseLevel Build(Scene scene, int level, string file)
     {
-        CourseSpec spec;
-        RoadLine line;
-        try { (spec, line) = ReadCourse(file); }
-        catch (CourseException e)
+        string? fault;
+        try
         {
-            scene.Engine.Log("course not built: " + e.Message);
-            (spec, line) = CourseReader.Parse("stand-in course", StandIn);
+            var (spec, line) = ReadCourse(file);
+            var built = TryBuild(scene, level, file, spec, line, out fault);
+            if (built is { } ok) return ok;
         }
-        return CourseLoader.Build(scene, level, spec, line);
+        catch (CourseException e) { fault = e.Message; }
+        // A fault the reader's checks do not know of is still this file's fault, and still no reason to stop.
+        catch (Exception e) { fault = $"{Path.GetFileName(file)}: (file): cannot be built: {e.GetType().Name}: {e.Message}"; }
+        scene.Engine.Log("course not built: " + fault);
+        ContentNotice.Show(scene, NoticeFor(level));
+        var (standIn, standInLine) = CourseReader.Parse("stand-in course", StandIn);
+        return CourseLoader.Build(scene, level, standIn, standInLine);
+    }
+
+    /// <summary>What the player reads when level <paramref name="level"/> rides the stand-in.</summary>
+    public static string NoticeFor(int level) => $"Course {level} could not be read; riding a stand-in";
+
+    // A level half built when its builder gave up is switched off at once and taken away whole, so nothing of it runs.
+    private static CourseLevel? TryBuild(Scene scene, int level, string file, CourseSpec spec, RoadLine line, out string? fault)
+    {
+        int before = scene.Roots.Count;
+        try
+        {
+            fault = null;
+            return CourseLoader.Build(scene, level, spec, line);
+        }
+        catch (Exception e)
+        {
+            fault = $"{Path.GetFileName(file)}: (file): cannot be built: {e.GetType().Name}: {e.Message}";
+            foreach (var o in scene.Roots.Skip(before).ToList())
+            {
+                o.SetActive(false);
+                o.Destroy();
+            }
+            return null;
+        }
     }
 
     /// <summary>A straight to a finish, for a level whose own file is broken.</summary>

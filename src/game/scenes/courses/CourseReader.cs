@@ -8,16 +8,40 @@ namespace Skyrail.Game.Scenes.Courses;
 /// </summary>
 public static class CourseReader
 {
+    /// <summary>Far beyond the largest content file (a few kilobytes): a file this big is not one, whatever it holds.</summary>
+    public const int MaxBytes = 4 << 20;
+
     public static (CourseSpec spec, RoadLine line) Load(string path)
     {
         string name = Path.GetFileName(path);
-        string json;
-        try { json = File.ReadAllText(path); }
+        return Parse(name, ReadText(path, name));
+    }
+
+    /// <summary>The text of a content file, refused with one <see cref="CourseException"/> when it is no readable text file.</summary>
+    internal static string ReadText(string path, string name)
+    {
+        if (Directory.Exists(path)) throw new CourseException(name, ["(file): is a folder, not a file"]);
+        if (!File.Exists(path)) throw new CourseException(name, ["(file): missing"]);
+        try
+        {
+            // Read up to a cap rather than to the end, so a link to an endless device is refused too.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var buffer = new byte[MaxBytes + 1];
+            int total = 0, n;
+            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
+            if (total > MaxBytes) throw new CourseException(name, [$"(file): larger than {MaxBytes >> 20} MB"]);
+            string text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total).TrimStart('\uFEFF');
+            if (string.IsNullOrWhiteSpace(text)) throw new CourseException(name, ["(file): empty"]);
+            return text;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new CourseException(name, [$"(file): cannot be read: {e.Message}"]);
         }
-        return Parse(name, json);
+        catch (System.Text.DecoderFallbackException)
+        {
+            throw new CourseException(name, ["(file): not text (invalid UTF-8)"]);
+        }
     }
 
     public static (CourseSpec spec, RoadLine line) Parse(string name, string json)
@@ -32,11 +56,26 @@ public static class CourseReader
         {
             var problems = new CourseProblems();
             var spec = CourseSpec.Read(new JsonFields(doc.RootElement, "", problems));
+            // Without a road there is nothing to trace or to place things on: the faults found so far are all there is to say.
+            if (spec.Road.Segments.Count == 0) throw new CourseException(name, problems.List);
             var line = RoadTracer.Trace(spec.Road);
-            CourseChecks.Check(spec, line, problems);
+            if (OutOfBounds(line) is { } far)
+                problems.Add($"road.segments[{far.Segment}]", $"takes the road out to ({far.Position.X:0}, {far.Position.Y:0}, {far.Position.Z:0}), beyond ±{JsonFields.Limit:0} m");
+            else
+                CourseChecks.Check(spec, line, problems);
             if (problems.Any) throw new CourseException(name, problems.List);
             return (spec, line);
         }
+    }
+
+    private static RoadSample? OutOfBounds(RoadLine line)
+    {
+        foreach (var s in line.Samples)
+        {
+            var p = s.Position;
+            if (!(MathF.Abs(p.X) <= JsonFields.Limit && MathF.Abs(p.Y) <= JsonFields.Limit && MathF.Abs(p.Z) <= JsonFields.Limit)) return s;
+        }
+        return null;
     }
 
     private static string FirstSentence(string message)

@@ -6,13 +6,19 @@ using Skyrail.Platform.Rendering;
 namespace Skyrail.Game.Scenes.Courses;
 
 /// <summary>
-/// One JSON object of a course file, read field by field. A missing, mistyped or out-of-range field is
-/// noted with its full path (such as <c>road.segments[3].radius</c>) and a usable stand-in is returned,
-/// so one reading finds every fault of the file. <see cref="Done"/> reports fields nobody asked for,
-/// which are nearly always typos.
+/// One JSON object of a content file (a course, the bike list), read field by field. A missing,
+/// mistyped or out-of-range field is noted with its full path (such as <c>road.segments[3].radius</c>)
+/// and a usable stand-in is returned, so one reading finds every fault of the file. <see cref="Done"/>
+/// reports fields nobody asked for, which are nearly always typos.
 /// </summary>
 public sealed class JsonFields
 {
+    /// <summary>
+    /// No number of a content file goes beyond this, whatever its field: the world is a few kilometres
+    /// across, and far past this a float has no room left for centimetres, so meshes and ray casts fail.
+    /// </summary>
+    public const float Limit = 100_000f;
+
     private readonly JsonElement _element;
     private readonly HashSet<string> _asked = new(StringComparer.Ordinal);
 
@@ -43,24 +49,24 @@ public sealed class JsonFields
         return _element.ValueKind == JsonValueKind.Object && _element.TryGetProperty(name, out value) && value.ValueKind != JsonValueKind.Null;
     }
 
-    public float Num(string name, float? fallback = null, float min = float.MinValue, float max = float.MaxValue)
+    public float Num(string name, float? fallback = null, float min = -Limit, float max = Limit)
     {
         if (!TryGet(name, out var v))
         {
             if (fallback is null) Problems.Add(FieldPath(name), "missing (a number)");
             return fallback ?? Math.Clamp(0f, min, max);
         }
-        if (v.ValueKind != JsonValueKind.Number || !v.TryGetSingle(out float f) || !float.IsFinite(f))
+        if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d))
         {
             Problems.Add(FieldPath(name), $"must be a number, not {Show(v)}");
             return fallback ?? Math.Clamp(0f, min, max);
         }
-        if (f < min || f > max)
+        if (d < min || d > max)
         {
-            Problems.Add(FieldPath(name), $"{Fmt(f)} is outside {Fmt(min)} … {Fmt(max)}");
-            return Math.Clamp(f, min, max);
+            Problems.Add(FieldPath(name), $"{v.GetRawText()} is outside {Fmt(min)} … {Fmt(max)}");
+            return Math.Clamp((float)Math.Clamp(d, -Limit, Limit), min, max);
         }
-        return f;
+        return (float)d;
     }
 
     public int Int(string name, int? fallback = null, int min = int.MinValue, int max = int.MaxValue)
@@ -121,8 +127,10 @@ public sealed class JsonFields
         }
         if (v.ValueKind == JsonValueKind.Array && v.GetArrayLength() == 3 && v.EnumerateArray().All(e => e.ValueKind == JsonValueKind.Number))
         {
-            var a = v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
-            return new Vector3(a[0], a[1], a[2]);
+            var a = v.EnumerateArray().Select(e => e.TryGetDouble(out double d) ? d : double.NaN).ToArray();
+            if (a.All(d => d >= -Limit && d <= Limit)) return new Vector3((float)a[0], (float)a[1], (float)a[2]);
+            Problems.Add(FieldPath(name), $"{v.GetRawText()} reaches outside {Fmt(-Limit)} … {Fmt(Limit)}");
+            return fallback ?? Vector3.Zero;
         }
         Problems.Add(FieldPath(name), $"must be three numbers [x, y, z], not {Show(v)}");
         return fallback ?? Vector3.Zero;
@@ -184,5 +192,5 @@ public sealed class JsonFields
         _ => v.GetRawText(),
     };
 
-    private static string Fmt(float f) => f == float.MaxValue ? "∞" : f == float.MinValue ? "−∞" : f.ToString("0.###", CultureInfo.InvariantCulture);
+    private static string Fmt(float f) => f.ToString("0.###", CultureInfo.InvariantCulture);
 }
