@@ -42,7 +42,7 @@ public class CourseFileTests
     public void A_file_that_is_not_there_is_named_too()
     {
         var e = Assert.Throws<CourseException>(() => CourseReader.Load(Path.Combine(Path.GetTempPath(), "no-such-course.json")));
-        Assert.StartsWith("no-such-course.json: (file): cannot be read", e.Message);
+        Assert.Equal("no-such-course.json: (file): missing", e.Message);
     }
 
     [Fact]
