@@ -8,8 +8,8 @@ namespace Skyrail.Game.Scenes;
 
 /// <summary>
 /// A banner across the top of the screen saying that part of the game's content could not be read and
-/// what stands in for it, one line per message. It shows over the loading overlay and the countdown for
-/// <see cref="Seconds"/> of real time, so a player who rides a stand-in knows why, and then fades away;
+/// what stands in for it, one line per message. It shows over the loading overlay, the countdown and
+/// any advert card for <see cref="Seconds"/> of real time, so a player who rides a stand-in knows why, and then fades away;
 /// the full fault, file and field, goes to the log.
 /// </summary>
 public sealed class ContentNotice : Component
@@ -46,10 +46,11 @@ public sealed class ContentNotice : Component
 
     private static ContentNotice Create(Scene scene)
     {
-        // Above the ride's loading overlay and the dialogs, below the menu's own loading screen.
-        var canvas = UiFactory.Canvas(scene, ObjectName, sortOrder: 60).SceneObject;
+        // Over everything but a toast, advert cards included, so its time is never spent out of sight; it
+        // takes no pointer, and it sits along the top edge between the corner buttons, clear of a card's close.
+        var canvas = UiFactory.Canvas(scene, ObjectName, sortOrder: 14_500).SceneObject;
         var group = canvas.AddComponent<UiGroup>(g => g.BlocksPointer = false);
-        var pill = UiFactory.Image(canvas, "Banner", Anchor.Top, new(0, 168), new(900, LineHeight + 24), Rgba.FromHex(0x1A1208, 0.92f));
+        var pill = UiFactory.Image(canvas, "Banner", Anchor.Top, new(0, 22), new(900, LineHeight + 24), Rgba.FromHex(0x1A1208, 0.92f));
         pill.CornerRadius = 30f;
         pill.OutlineColor = UiTheme.Gold;
         pill.OutlineWidth = 3f;
@@ -67,8 +68,9 @@ public sealed class ContentNotice : Component
     {
         if (!_lines.Contains(message)) _lines.Add(message);
         _text.Text = string.Join("\n", _lines);
-        // Wide enough for the longest line at about half a font size per letter, with room for the mark.
-        float width = Math.Clamp(_lines.Max(l => l.Length) * 19f + 150f, 600f, 1760f);
+        // Wide enough for the longest line at about half a font size per letter, with room for the mark,
+        // and never into the ride's pause button on the left or its reset and camera buttons on the right.
+        float width = Math.Clamp(_lines.Max(l => l.Length) * 16.5f + 170f, 600f, 1320f);
         float height = LineHeight * _lines.Count + 24f;
         _pill.GetComponent<UiRect>()!.Size = new(width, height);
         _text.GetComponent<UiRect>()!.Size = new(width - 130f, LineHeight * _lines.Count);
