@@ -37,6 +37,7 @@ public static class GameRun
             if (!options.Headless) CodeWarmup.Start(typeof(GameScenes).Assembly);
         }
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
+        using var log = StartLog(prefsDir);
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.
         var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line)) { WriteBehind = true };
@@ -46,6 +47,21 @@ public static class GameRun
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => prefs.Flush());
         try { return Run(options, registerScenes, prefs); }
         finally { prefs.Flush(); }
+    }
+
+    // Everything the console gets from here on is copied into the log file beside the preferences.
+    private static RunLog? StartLog(string prefsDir)
+    {
+        var log = RunLog.Open(prefsDir, out string? why);
+        if (log is null)
+        {
+            Console.Error.WriteLine($"skyrail: no log file in '{prefsDir}': {why}");
+            return null;
+        }
+        log.Write($"skyrail {typeof(GameRun).Assembly.GetName().Version?.ToString(3)} on {RuntimeInformation.OSDescription}, preferences in {prefsDir}");
+        Console.SetOut(new LogTee(Console.Out, log));
+        Console.SetError(new LogTee(Console.Error, log));
+        return log;
     }
 
     private static int Run(Options options, Action<Engine>? registerScenes, Prefs prefs)

@@ -23,7 +23,9 @@ public static class WindowedRunner
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Skyrail Stunts");
+        var placement = new WindowPlacement(engine.Prefs, options);
+        var (width, height) = placement.StartSize;
+        Raylib.InitWindow(width, height, "Skyrail Stunts");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindowMessage("the window could not be made"));
@@ -32,8 +34,9 @@ public static class WindowedRunner
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         engine.Input.Backend = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetWindowIcon();
+        placement.ApplyAtStart();
         var presenter = new ScenePresenter(engine);
         var ui = UiBackend.Install(engine);
         OpenAudio(engine);
@@ -49,6 +52,7 @@ public static class WindowedRunner
             while (!engine.QuitRequested && !Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
+                placement.Update();
                 UpdateScreen(engine.Screen);
                 engine.RunFrame(now - last);
                 last = now;
@@ -57,6 +61,7 @@ public static class WindowedRunner
         }
         finally
         {
+            placement.Save();
             // The scenes' GPU copies go with the engine, the shaders with the presenter, both before the window.
             engine.Dispose();
             ui.Dispose();

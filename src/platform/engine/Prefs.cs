@@ -97,15 +97,8 @@ public sealed class Prefs
         }
     }
 
-    /// <summary>$XDG_CONFIG_HOME/skyrail, else ~/.config/skyrail.</summary>
-    public static string DefaultFolder()
-    {
-        // Relative values are invalid for this variable and must be ignored.
-        string? config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config) || !Path.IsPathRooted(config))
-            config = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(config, "skyrail");
-    }
+    /// <summary>The system's place for the game's preferences (see <see cref="UserFolders.Preferences()"/>).</summary>
+    public static string DefaultFolder() => UserFolders.Preferences();
 
     public int GetInt(string key, int defaultValue = 0)
     {
