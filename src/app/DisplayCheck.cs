@@ -38,10 +38,23 @@ public static class DisplayCheck
         {
             nint connection = OpenDisplay(open, name);
             if (connection == 0) return false;
-            CloseDisplay(close, connection);
+            // Held open until the window is made: an X server that was started to reset when its last
+            // client leaves (as xvfb-run starts Xvfb) refuses connections while it resets, and the window
+            // library's connection, a moment after a closed probe, would meet exactly that.
+            _probe = (connection, close);
             return true;
         }
         finally { Marshal.FreeCoTaskMem(name); }
+    }
+
+    private static (nint connection, nint close) _probe;
+
+    /// <summary>Closes the probe's connection to the display, once the window has its own.</summary>
+    public static void Release()
+    {
+        var (connection, close) = _probe;
+        _probe = default;
+        if (connection != 0) CloseDisplay(close, connection);
     }
 
     private static unsafe nint OpenDisplay(nint fn, nint name) => ((delegate* unmanaged<nint, nint>)fn)(name);

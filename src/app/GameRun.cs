@@ -36,7 +36,9 @@ public static class GameRun
             CodeWarmup.StartNotAheadOfTime(typeof(GameScenes).Assembly);
             if (!options.Headless) CodeWarmup.Start(typeof(GameScenes).Assembly);
         }
+        // Absolute: the window opens from a folder of its own (see WindowedRunner), and writes may be on their way then.
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
+        if (prefsDir.Length > 0) prefsDir = Path.GetFullPath(prefsDir);
         using var log = StartLog(prefsDir);
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.

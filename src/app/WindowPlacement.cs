@@ -55,18 +55,9 @@ public sealed class WindowPlacement
         if (_prefs.GetInt(BorderlessKey, 0) == 1) ToggleBorderless();
     }
 
-    /// <summary>Once a frame: the full-screen keys, and the windowed size and position as they are now.</summary>
-    public void Update()
+    /// <summary>Once a frame: switches when the full-screen key was pressed, and keeps the windowed size and position as they are now.</summary>
+    public void Update(bool toggle)
     {
-        // Raylib's queue of key presses, not its per-frame key state: a quick tap, pressed and let go
-        // between two frames, never shows in the state. Nothing else reads the queue; it is emptied here
-        // every frame, so it never fills.
-        bool toggle = false;
-        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-            if (key == KeyboardKey.F11 || alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) toggle = !toggle;
-        }
         if (toggle) Toggle();
         if (IsWindowed) Remember();
     }

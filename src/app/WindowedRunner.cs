@@ -25,10 +25,12 @@ public static class WindowedRunner
         Raylib.SetConfigFlags(flags);
         var placement = new WindowPlacement(engine.Prefs, options);
         var (width, height) = placement.StartSize;
-        Raylib.InitWindow(width, height, "Skyrail Stunts");
+        string rawShots = OpenWindow(width, height);
+        DisplayCheck.Release();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindowMessage("the window could not be made"));
+            Directory.Delete(rawShots, recursive: true);
             return 1;
         }
         // Escape is the game's back key, not a quit key.
@@ -52,7 +54,9 @@ public static class WindowedRunner
             while (!engine.QuitRequested && !Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
-                placement.Update();
+                var (fullScreen, screenshot) = KeyTaps.Read();
+                placement.Update(fullScreen);
+                if (screenshot) ScreenshotKey.Take(engine);
                 UpdateScreen(engine.Screen);
                 engine.RunFrame(now - last);
                 last = now;
@@ -68,8 +72,24 @@ public static class WindowedRunner
             AudioOutput.Of(engine).Close();
             presenter.Dispose();
             Raylib.CloseWindow();
+            try { Directory.Delete(rawShots, recursive: true); }
+            catch (IOException) { }
         }
         return engine.ExitCode;
+    }
+
+    // Raylib answers F12 with a picture of its own, screenshotNNN.png in the working directory it saw when
+    // the window opened, over any file of that name; the game's F12 writes to the pictures folder instead.
+    // Opened from an empty folder of our own, Raylib's copies land there and go with it at the end.
+    // Nothing runs in the meantime that resolves a relative path: the preferences folder is absolute.
+    private static string OpenWindow(int width, int height)
+    {
+        string cwd = Environment.CurrentDirectory;
+        string scratch = Directory.CreateTempSubdirectory("skyrail-window-").FullName;
+        Environment.CurrentDirectory = scratch;
+        try { Raylib.InitWindow(width, height, "Skyrail Stunts"); }
+        finally { Environment.CurrentDirectory = cwd; }
+        return scratch;
     }
 
     private static unsafe void SetWindowIcon()

@@ -3,8 +3,11 @@ using Raylib_cs;
 namespace Skyrail.Platform.Ui.Backend;
 
 /// <summary>
-/// The system font rasterised at a few pixel sizes per weight, loaded when first needed. Text is drawn
-/// from the smallest size at least as large as asked and scaled down, which keeps it sharp at any size.
+/// The interface's typeface rasterised at a few pixel sizes per weight, loaded when first needed. Text is
+/// drawn from the smallest size at least as large as asked and scaled down, which keeps it sharp at any
+/// size. The typeface is the game's own (<see cref="PackagedFont"/>), the same on every system; the
+/// system's sans-serif font stands in where the package's file is missing, and Raylib's built-in font
+/// where there is neither.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
@@ -12,11 +15,17 @@ internal sealed class FontCache : IDisposable
     private static readonly int[] Codepoints = BuildCodepoints();
 
     private readonly Dictionary<(FontWeight, int), Font> _fonts = new();
+    // Per weight, the font file's bytes (the game's own typeface) or else a system font's path.
+    private readonly byte[]?[] _data = new byte[]?[2];
     private readonly string?[] _files = new string?[2];
-    private bool _fallback;
+    private readonly bool _fallback;
 
     public FontCache(Action<string> log)
     {
+        _data[(int)FontWeight.Regular] = PackagedFont.Read(FontWeight.Regular, out string? why);
+        _data[(int)FontWeight.Bold] = PackagedFont.Read(FontWeight.Bold, out _) ?? _data[(int)FontWeight.Regular];
+        if (_data[0] is not null) return;
+        log($"interface: the game's typeface is missing ({why}); using the system's sans-serif font");
         _files[(int)FontWeight.Regular] = FontLocator.Find(FontWeight.Regular);
         _files[(int)FontWeight.Bold] = FontLocator.Find(FontWeight.Bold) ?? _files[(int)FontWeight.Regular];
         if (_files[0] is null)
@@ -35,7 +44,12 @@ internal sealed class FontCache : IDisposable
             if (s >= pixels) { size = s; break; }
         if (!_fonts.TryGetValue((weight, size), out var font))
         {
-            font = Raylib.LoadFontEx(_files[(int)weight]!, size, Codepoints, Codepoints.Length);
+            // Raylib warns of every glyph taller than the size asked for ('|' in most faces): as designed, not a fault.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            font = _data[(int)weight] is byte[] data
+                ? Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length)
+                : Raylib.LoadFontEx(_files[(int)weight]!, size, Codepoints, Codepoints.Length);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
             else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             _fonts[(weight, size)] = font;
@@ -47,7 +61,8 @@ internal sealed class FontCache : IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 256; c++) list.Add(c);
+        // Latin-1 and Latin Extended-A: the letters of every language written in the Latin alphabet in Europe.
+        for (int c = 160; c < 0x180; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7]);
         return list.Distinct().ToArray();
     }

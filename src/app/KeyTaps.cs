@@ -1,0 +1,25 @@
+using Raylib_cs;
+
+namespace Skyrail.App;
+
+/// <summary>
+/// The window's own keys, read from Raylib's queue of key presses rather than its per-frame key state:
+/// a quick tap, pressed and let go between two frames, never shows in the state. Nothing else reads the
+/// queue; it is emptied here every frame, so it never fills.
+/// </summary>
+public static class KeyTaps
+{
+    /// <summary>Whether F11 or Alt+Enter (full screen) and F12 (screenshot) were pressed since the last frame.</summary>
+    public static (bool fullScreen, bool screenshot) Read()
+    {
+        bool fullScreen = false, screenshot = false;
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+            // Two presses in one frame cancel out, as they would a frame apart.
+            if (key == KeyboardKey.F11 || alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) fullScreen = !fullScreen;
+            if (key == KeyboardKey.F12) screenshot = true;
+        }
+        return (fullScreen, screenshot);
+    }
+}
