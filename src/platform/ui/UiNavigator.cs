@@ -114,7 +114,9 @@ public sealed class UiNavigator
             return;
         }
         int direction = Direction(input);
-        bool activate = input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || AnyPad(GamepadButton.A);
+        // Alt+Enter belongs to the window (full screen), not to the focused control.
+        bool alt = input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt);
+        bool activate = input.GetKeyDown(Key.Enter) && !alt || input.GetKeyDown(Key.Space) || AnyPad(GamepadButton.A);
         var stamp = _ui.Stamp;
         if (_dirty || stamp != _seen || direction >= 0 || activate || BackPressed) Refresh(stamp);
 

@@ -166,6 +166,20 @@ public class NavigationTests
         Assert.Equal(["B3"], g.Clicks);
     }
 
+    [Theory]
+    [InlineData(Key.LeftAlt)]
+    [InlineData(Key.RightAlt)]
+    public void Alt_enter_is_the_windows_full_screen_key_and_presses_nothing(Key alt)
+    {
+        var g = Build("B3");
+        g.Down(alt);
+        g.Key(Key.Enter);
+        g.World.Engine.Input.ReleaseKey(alt);
+        g.World.Frame();
+        g.Key(Key.Enter);
+        Assert.Equal(["B3"], g.Clicks);
+    }
+
     [Fact]
     public void Pad_a_presses_the_focused_button()
     {
