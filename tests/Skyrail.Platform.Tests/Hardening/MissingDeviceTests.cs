@@ -1,5 +1,6 @@
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Ui;
 using Skyrail.Platform.Ui.Backend;
 
 namespace Skyrail.Platform.Tests.Hardening;
@@ -40,12 +41,30 @@ public sealed class MissingDeviceTests
         var lines = new List<string>();
         try
         {
-            // Without fontconfig's tools on the path, nothing can name a font file.
+            // Without the font package, and without fontconfig's tools on the path, nothing can name a font file.
             Environment.SetEnvironmentVariable("PATH", Path.Combine(Path.GetTempPath(), "no-such-folder"));
-            using var fonts = new FontCache(lines.Add);
+            using var fonts = new FontCache(lines.Add, Path.Combine(Path.GetTempPath(), "no-such-folder", "fonts.dll"));
         }
         finally { Environment.SetEnvironmentVariable("PATH", path); }
         var line = Assert.Single(lines);
         Assert.Contains("built-in font", line);
+    }
+
+    [Fact]
+    public void Without_the_font_package_the_systems_font_is_used_with_one_log_line()
+    {
+        var lines = new List<string>();
+        using var fonts = new FontCache(lines.Add, Path.Combine(Path.GetTempPath(), "no-such-folder", "fonts.dll"));
+        var line = Assert.Single(lines);
+        Assert.Contains(FontLocator.Find(FontWeight.Regular) is null ? "built-in font" : "system's sans-serif font", line);
+    }
+
+    [Fact]
+    public void With_the_font_package_the_games_own_typeface_is_used_and_nothing_is_logged()
+    {
+        var lines = new List<string>();
+        using var fonts = new FontCache(lines.Add);
+        Assert.True(fonts.OwnTypeface);
+        Assert.Empty(lines);
     }
 }

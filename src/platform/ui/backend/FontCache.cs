@@ -20,20 +20,24 @@ internal sealed class FontCache : IDisposable
     private readonly string?[] _files = new string?[2];
     private readonly bool _fallback;
 
-    public FontCache(Action<string> log)
+    public FontCache(Action<string> log) : this(log, PackagedFont.AssemblyPath) { }
+
+    /// <param name="package">Where the font package's assembly is (tests name a missing one).</param>
+    internal FontCache(Action<string> log, string package)
     {
-        _data[(int)FontWeight.Regular] = PackagedFont.Read(FontWeight.Regular, out string? why);
-        _data[(int)FontWeight.Bold] = PackagedFont.Read(FontWeight.Bold, out _) ?? _data[(int)FontWeight.Regular];
+        _data[(int)FontWeight.Regular] = PackagedFont.Read(package, FontWeight.Regular, out string? why);
+        _data[(int)FontWeight.Bold] = PackagedFont.Read(package, FontWeight.Bold, out _) ?? _data[(int)FontWeight.Regular];
         if (_data[0] is not null) return;
-        log($"interface: the game's typeface is missing ({why}); using the system's sans-serif font");
         _files[(int)FontWeight.Regular] = FontLocator.Find(FontWeight.Regular);
         _files[(int)FontWeight.Bold] = FontLocator.Find(FontWeight.Bold) ?? _files[(int)FontWeight.Regular];
-        if (_files[0] is null)
-        {
-            _fallback = true;
-            log("interface: fontconfig found no TrueType sans-serif font; using Raylib's built-in font");
-        }
+        _fallback = _files[0] is null;
+        log(_fallback
+            ? $"interface: the game's typeface is missing ({why}) and fontconfig found no TrueType sans-serif font; using Raylib's built-in font"
+            : $"interface: the game's typeface is missing ({why}); using the system's sans-serif font");
     }
+
+    /// <summary>Whether the game's own typeface is in use.</summary>
+    internal bool OwnTypeface => _data[0] is not null;
 
     /// <summary>The font for text of <paramref name="pixels"/> pixels, and the spacing between its letters.</summary>
     public (Font font, float spacing) Get(FontWeight weight, float pixels)
