@@ -97,10 +97,12 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
         if (!level_selection.ActiveSelf && !vehicleSelection_Canvas.ActiveSelf) main_menu_screen.SetActive(true);
     }
 
-    // The device back key, which never quits the game.
+    // The device back key (Escape, or B on a pad), which never quits the game. A dialog that has a back
+    // of its own (settings, store, the quit question) takes the press instead.
     protected override void OnFrame()
     {
-        if (inLevelSelection && notInStore && Input.GetKeyDown(Key.Escape)) backButton();
+        var keys = UiNavigator.Of(Engine);
+        if (inLevelSelection && notInStore && keys.BackPressed && !keys.BackTaken) backButton();
     }
 
     private static void Click() => SoundManager_Script._instance?.buttonClickSound();

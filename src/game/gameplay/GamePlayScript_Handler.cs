@@ -6,6 +6,7 @@ using Skyrail.Game.Services;
 using Skyrail.Game.Vehicle;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Input;
 using Skyrail.Platform.Packages.Bikes;
 using Skyrail.Platform.Packages.CarCameras;
 using Skyrail.Platform.Rendering;
@@ -174,7 +175,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         // The loading overlay covers the pause dialog and waits on scaled time, so a pause under it
         // would freeze the overlay in place and leave nothing to press: the back key waits for it.
         bool loading = loadingScreenObject.ActiveSelf;
-        if (!loading && Input.GetButtonDown("Back")) pause_game_play();
+        if (!loading) BackKey();
         // A pad that goes away mid-ride leaves the bike without a rider: hold the game as the pause key would.
         if (_padLost && !loading)
         {
@@ -193,6 +194,21 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         }
         if (race) KitCamera.ForwardThrottle = 1.0f;
         if (boost) BoostFrame();
+    }
+
+    // Escape and the pad's Start pause (a dialog with a back of its own, such as the objective, takes the
+    // press instead), and Start on the pause dialog resumes. B brakes while riding, so it is the back key
+    // only while a dialog has the keys.
+    private void BackKey()
+    {
+        var keys = UiNavigator.Of(Engine);
+        if (keys.BackTaken) return;
+        if (GameplayKeys.StartWentDown(Input) && pause_dailoug.ActiveSelf)
+        {
+            resume_game_play();
+            return;
+        }
+        if (Input.GetButtonDown(InputMap.Back) || keys.Engaged && keys.BackPressed) pause_game_play();
     }
 
     public void VehicleIntialize()

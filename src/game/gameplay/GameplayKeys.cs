@@ -8,7 +8,8 @@ namespace Skyrail.Game.Gameplay;
 /// <summary>
 /// The keyboard and pad reach the nitrous charges and the camera through the same entry points as the
 /// on-screen buttons, and only while those buttons could be pressed, so a key never does what a hidden
-/// or locked button would not. Riding, reset and pause read their named inputs where they live.
+/// or locked button would not, and not while a dialog has the keys. Riding, reset and pause read their
+/// named inputs where they live.
 /// </summary>
 public sealed class GameplayKeys : Component
 {
@@ -17,9 +18,34 @@ public sealed class GameplayKeys : Component
 
     private bool _boostHeld;
 
+    // Space went to a dialog (RESUME, say) and has not been let go since: holding it on is no boost.
+    private bool _boostKeyTaken;
+
+    /// <summary>Whether Space may boost now: it is not still held from pressing a dialog's button.</summary>
+    public bool BoostKeyFree => !_boostKeyTaken;
+
+    /// <summary>The Start button went down on any pad this frame.</summary>
+    public static bool StartWentDown(InputState input)
+    {
+        for (int i = 0; i < InputState.MaxGamepads; i++)
+            if (input.GetGamepad(i).GetButtonDown(GamepadButton.Start)) return true;
+        return false;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
+        // While a dialog has the keys, Space presses its focused button rather than the nitrous.
+        bool held = Input.GetButton(InputMap.Boost);
+        if (UiNavigator.Of(Engine).Engaged)
+        {
+            if (_boostHeld && !BoostButton.IsPressed) GamePlayScript_Handler.gph?.BoostEnd();
+            _boostHeld = false;
+            _boostKeyTaken = held;
+            return;
+        }
+        if (!held) _boostKeyTaken = false;
+        if (_boostKeyTaken) return;
         if (Input.GetButtonDown(InputMap.Boost) && BoostButton.AcceptsPointer && !BoostButton.IsPressed)
         {
             _boostHeld = true;

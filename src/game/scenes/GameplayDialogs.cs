@@ -23,44 +23,67 @@ internal static class GameplayDialogs
         var canvas = UiFactory.Canvas(scene, "DialogCanvas", sortOrder: 20).SceneObject;
 
         var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 580), UiTheme.Accent, BesideBanner);
-        Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 320)).Click += gph.resume_game_play;
+        var resume = Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 320));
+        resume.Click += gph.resume_game_play;
         Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 460)).Click += gph.restart_game_play;
         Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 460)).Click += gph.home;
+        Keys(pause, resume);
         gph.pause_dailoug = pause;
 
         var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 690), UiTheme.Gold, BesideBanner);
         Reward(complete.GetChild(0));
-        Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 420)).Click += gph.next_button_pressed;
+        var next = Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 420));
+        next.Click += gph.next_button_pressed;
         Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 555)).Click += gph.goToVehicleSelection;
         Action(complete, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(210, 555)).Click += gph.home;
         // The controller silences the scene's listeners as the jingle starts; the dialog brings its own.
         complete.AddComponent<AudioListener>();
         complete.AddComponent<LevelCompleteDialog>();
+        Keys(complete, next);
         gph.level_complete = complete;
 
         var fail = Dialog(canvas, "level_fail", "LEVEL FAILED", "Off the rails! Try the run again.", new(900, 560), UiTheme.Danger, BesideBanner);
-        Action(fail, "RestartButton", "RETRY", Icons.Restart, UiTheme.Accent, new(0, 320)).Click += gph.restart_game_play;
+        var retry = Action(fail, "RestartButton", "RETRY", Icons.Restart, UiTheme.Accent, new(0, 320));
+        retry.Click += gph.restart_game_play;
         Action(fail, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(0, 450)).Click += gph.home;
         fail.AddComponent<AudioListener>();
+        Keys(fail, retry);
         gph.level_fail = fail;
 
         var rate = Dialog(canvas, "rate_us_dialoug", "ENJOYING THE RIDE?", "Tell other riders what you think.", new(900, 520), UiTheme.Gold);
-        Action(rate, "RateButton", "RATE", Icons.Star, UiTheme.Accent, new(-200, 330)).Click += gph.rateUSButton;
-        Action(rate, "NotNowButton", "NOT NOW", null, UiTheme.Secondary, new(200, 330)).Click += gph.not_now_rate;
+        var rateIt = Action(rate, "RateButton", "RATE", Icons.Star, UiTheme.Accent, new(-200, 330));
+        rateIt.Click += gph.rateUSButton;
+        var notNow = Action(rate, "NotNowButton", "NOT NOW", null, UiTheme.Secondary, new(200, 330));
+        notNow.Click += gph.not_now_rate;
+        Keys(rate, rateIt, notNow);
         gph.rate_us_dialoug = rate;
 
         var revive = Dialog(canvas, "RewardedDialogue", "YOU FELL!", "Watch a short video to ride on from your last checkpoint.", new(960, 520), UiTheme.Nitro);
-        Action(revive, "WatchVideoButton", "WATCH", Icons.Play, UiTheme.Good, new(-200, 380)).Click += gph.WatchVideoClicked;
+        var watch = Action(revive, "WatchVideoButton", "WATCH", Icons.Play, UiTheme.Good, new(-200, 380));
+        watch.Click += gph.WatchVideoClicked;
         Action(revive, "SkipButton", "SKIP", Icons.Close, UiTheme.Secondary, new(200, 380)).Click += gph.WatchVideoSkiped;
+        Keys(revive, watch);
         gph.RewardedDialogue = revive;
 
         var objective = Objective(canvas, "objective_dailoug", "OBJECTIVE");
-        Action(objective, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 400)).Click += gph.Ok_dailoug_pressed;
+        var ok = Action(objective, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 400));
+        ok.Click += gph.Ok_dailoug_pressed;
+        Keys(objective, ok, ok);
         gph.objective_dailoug = objective;
         var second = Objective(canvas, "secObjective_dailoug", "NEXT UP");
-        Action(second, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 400)).Click += gph.Ok_dailoug_pressedSec;
+        var okSec = Action(second, "OkButton", "GOT IT", Icons.Check, UiTheme.Accent, new(0, 400));
+        okSec.Click += gph.Ok_dailoug_pressedSec;
+        Keys(second, okSec, okSec);
         gph.secObjective_dailoug = second;
     }
+
+    /// <summary>
+    /// What the keys and a pad do on a dialog: <paramref name="first"/> has the focus when it opens, and
+    /// <paramref name="back"/>, where given, is what Escape and pad B press. Pause, the outcomes and the
+    /// revive offer have none: there the back key keeps its own meaning, the pause.
+    /// </summary>
+    private static void Keys(SceneObject dialog, UiButton first, UiButton? back = null)
+        => dialog.AddComponent<UiFocusScope>(s => { s.First = () => first; s.BackButton = back; });
 
     /// <summary>A dimmed screen with a panel: a heading, a line under it, then the actions.</summary>
     private static SceneObject Dialog(SceneObject canvas, string name, string heading, string line, Vector2 size, Rgba accent, float shift = 0f)

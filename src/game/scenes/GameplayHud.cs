@@ -51,15 +51,17 @@ internal static class GameplayHud
             t.LeanRight = right;
             t.Boost = boost;
         });
-        canvas.AddComponent<GameplayKeys>(k => { k.BoostButton = boost; k.CameraButton = camera; });
+        var keys = canvas.AddComponent<GameplayKeys>(k => { k.BoostButton = boost; k.CameraButton = camera; });
         // Space boosts only where the boost button could be pressed: not with no charges, not while the
-        // controls are away for a jump, a cutscene or the countdown.
-        touch.KeyBoostAllowed = () => boost.AcceptsPointer;
+        // controls are away for a jump, a cutscene or the countdown, and not while it is still held from
+        // pressing a dialog's button.
+        touch.KeyBoostAllowed = () => boost.AcceptsPointer && keys.BoostKeyFree;
         _ = driving;
         controls.SetActive(false);
 
         var skip = UiFactory.Button(canvas, "skipbutton", "SKIP", Anchor.BottomRight, new(-60, -60), new(260, 96), UiTheme.Secondary, Icons.ArrowRight, 40f);
         skip.Click += gph.SkipButtonClicked;
+        skip.SceneObject.AddComponent<UiFocusScope>(s => s.First = () => skip);
         skip.SceneObject.SetActive(false);
         gph.skipbutton = skip.SceneObject;
 
@@ -77,6 +79,8 @@ internal static class GameplayHud
     {
         var b = UiFactory.Button(parent, name, null, anchor, at, new(size, size), color, icon);
         b.GetComponent<UiImage>()!.CornerRadius = size / 2f;
+        // The keys drive the bike on this screen (arrows, Space), so its controls are never focused.
+        b.Navigable = false;
         return b;
     }
 

@@ -35,11 +35,13 @@ public static class MenuSceneBuilder
         ContentNotice.ShowBikeFault(scene);
         var menu = scene.CreateObject("Menus_Script_Handler").AddComponent<Menus_Script_Handler>();
 
+        var quit = menu.SceneObject.AddComponent<QuitConfirm>();
+
         var canvas = UiFactory.Canvas(scene, "MenuCanvas").SceneObject;
-        MainMenuScreen.Build(canvas, menu);
+        MainMenuScreen.Build(canvas, menu, quit);
         LevelSelectionScreen.Build(canvas, menu);
         var vsh = ShowroomScreen.Build(scene, menu, bikes);
         menu.vehicleSelection_Set = ShowroomStage.Build(scene, vsh, bikes);
-        MenuDialogs.Build(scene, menu, StoreVideoReward);
+        MenuDialogs.Build(scene, menu, StoreVideoReward, quit);
     }
 }

@@ -9,7 +9,7 @@ namespace Skyrail.Platform.Scripting;
 /// <summary>
 /// Random play for soak runs: clicks, holds and drags on the controls that are on screen and would take
 /// the pointer (most of the time), taps and holds at random points, and taps and holds of the game's keys,
-/// in whatever scene is up. The same seed gives the same run in headless runs. A scene that has not
+/// in whatever scene is up, never on a control that quits the game. The same seed gives the same run in headless runs. A scene that has not
 /// changed for <see cref="StuckSeconds"/> sends it home: the back key and any home, back or close control,
 /// until the home scene is up again; one that will not let it go for <see cref="GiveUpSeconds"/> more is
 /// reported and ends the run with exit code 1, since a player would be stuck there too.
@@ -22,6 +22,9 @@ public sealed class MonkeyPlayer
     private static readonly Key[] Keys =
         [Key.Escape, Key.Up, Key.Down, Key.Left, Key.Right, Key.Space, Key.R, Key.C, Key.W, Key.A, Key.S, Key.D, Key.Enter];
     private static readonly string[] HomeWords = ["Home", "Back", "Close", "NotNow", "Ok", "Skip", "Resume"];
+
+    // A soak run plays until its time is up: it never presses a control that ends the game.
+    private const string QuitWord = "Quit";
 
     private readonly Random _random;
     private readonly int _homeScene;
@@ -82,8 +85,18 @@ public sealed class MonkeyPlayer
         _nextAction = Now + 0.05 + _random.NextDouble() * 0.6;
         double roll = _random.NextDouble();
         if (roll < 0.7 && VisibleControls(_controls) > 0) Press(_controls[_random.Next(_controls.Count)]);
-        else if (roll < 0.85) Tap(RandomPoint(), HoldSeconds());
-        else KeyPress(Keys[_random.Next(Keys.Length)], HoldSeconds());
+        else if (roll < 0.85)
+        {
+            var at = RandomPoint();
+            if (!Ends(UiSystem.Of(_engine).ControlAt(at))) Tap(at, HoldSeconds());
+        }
+        else
+        {
+            var key = Keys[_random.Next(Keys.Length)];
+            // Enter and Space press whatever has the focus ring.
+            if (key is Key.Enter or Key.Space && Ends(_engine.GetService<UiNavigator>()?.Focused)) key = Key.Escape;
+            KeyPress(key, HoldSeconds());
+        }
     }
 
     private void GoHome()
@@ -113,6 +126,8 @@ public sealed class MonkeyPlayer
         if (_found.Count > 0 && _random.NextDouble() < 0.8) Press(_found[_random.Next(_found.Count)], hold: 0);
         else KeyPress(Key.Escape, 0);
     }
+
+    private static bool Ends(UiControl? c) => c is not null && c.SceneObject.Name.Contains(QuitWord, StringComparison.Ordinal);
 
     private double HoldSeconds() => _random.NextDouble() < 0.6 ? 0 : 0.1 + _random.NextDouble() * 2.5;
 
@@ -162,7 +177,7 @@ public sealed class MonkeyPlayer
             if (!canvas.IsActiveAndEnabled) continue;
             foreach (var c in canvas.SceneObject.GetComponentsInChildren<UiControl>())
             {
-                if (!c.AcceptsPointer) continue;
+                if (!c.AcceptsPointer || Ends(c)) continue;
                 var at = Layout.ScreenRectOf(c.SceneObject).Center;
                 if (at.X < 0 || at.Y < 0 || at.X >= _engine.Screen.Width || at.Y >= _engine.Screen.Height) continue;
                 if (ReferenceEquals(ui.ControlAt(at), c)) into.Add(c);

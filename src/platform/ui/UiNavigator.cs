@@ -56,8 +56,8 @@ public sealed class UiNavigator
     public bool RingVisible => Focused is not null && _engine.Input.LastDevice != InputDevice.Pointer;
 
     /// <summary>
-    /// A control had the focus as this frame began, so this frame's keys went to the interface and not
-    /// to whatever else reads them (a riding screen's boost key under its pause dialog).
+    /// A control has the focus in this frame (or had it as the frame began), so this frame's keys went to
+    /// the interface and not to whatever else reads them (a riding screen's boost key under its pause dialog).
     /// </summary>
     public bool Engaged { get; private set; }
 
@@ -119,6 +119,8 @@ public sealed class UiNavigator
         bool activate = input.GetKeyDown(Key.Enter) && !alt || input.GetKeyDown(Key.Space) || AnyPad(GamepadButton.A);
         var stamp = _ui.Stamp;
         if (_dirty || stamp != _seen || direction >= 0 || activate || BackPressed) Refresh(stamp);
+        // A dialog that opened last frame has its focus from now on: this frame's keys are its too.
+        Engaged |= Focused is not null;
 
         if (BackPressed) RunBack();
         if (activate && Focused is { } f) Run(f, static c => c.Activate());

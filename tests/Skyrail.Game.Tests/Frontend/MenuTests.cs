@@ -126,7 +126,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void The_back_key_leads_from_the_course_selection_to_the_main_menu_and_nowhere_from_the_showroom()
+    public void The_back_key_leads_from_the_course_selection_to_the_main_menu_and_from_the_showroom_to_the_courses()
     {
         using var world = Start();
         world.PastLoading();
@@ -138,8 +138,10 @@ public sealed class MenuTests
 
         world.Tap("PlayButton");
         world.Tap("LevelButton1");
+        // The menu's own back key does nothing here; the showroom's back arrow takes it.
         Press(world, Key.Escape);
-        Assert.True(world.IsShown("vehicleSelection_Canvas"));
+        Assert.False(world.IsShown("vehicleSelection_Canvas"));
+        Assert.True(world.IsShown("level_selection"));
         Assert.False(world.IsShown("main_menu_screen"));
     }
 

@@ -55,6 +55,23 @@ public class AdCardPresenterTests
     }
 
     [Fact]
+    public void Escape_closes_a_rewarded_card_as_its_close_control_would()
+    {
+        var (w, ads, heard) = World();
+        ads.LoadRewarded(7);
+        w.Engine.Advance(1.1);
+        Assert.True(ads.ShowRewarded(7));
+        w.Frame();
+        Assert.Equal(AdCard.CloseControlName, UiNavigator.Of(w.Engine).Focused?.SceneObject.Name);
+        w.Engine.Input.PressKey(Skyrail.Platform.Input.Key.Escape);
+        w.Frame();
+        w.Engine.Input.ReleaseKey(Skyrail.Platform.Input.Key.Escape);
+        w.Frame();
+        Assert.Null(ads.Card);
+        Assert.Empty(heard);
+    }
+
+    [Fact]
     public void A_rewarded_card_counts_down_and_goes_by_itself_when_watched()
     {
         var (w, ads, _) = World();

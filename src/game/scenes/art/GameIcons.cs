@@ -33,7 +33,7 @@ public static class GameIcons
     /// <summary>Starts drawing every icon on worker threads, for a caller that only wants them under way.</summary>
     public static void Warm()
     {
-        Func<TextureData>[] all = [() => Bike, () => Shield, () => Tiles, () => Video, () => Gift, () => Gauge];
+        Func<TextureData>[] all = [() => Bike, () => Shield, () => Tiles, () => Video, () => Gift, () => Gauge, () => Power];
         foreach (var icon in all) Task.Run(icon);
     }
 
@@ -67,6 +67,11 @@ public static class GameIcons
         Sdf.Union(Sdf.Box(p, new(0.43f, 0.5f), new(0.27f, 0.21f), 0.06f),
             Sdf.Polygon(p, [new(0.68f, 0.5f), new(0.88f, 0.32f), new(0.88f, 0.68f)]) - 0.02f),
         Sdf.Polygon(p, [new(0.36f, 0.38f), new(0.54f, 0.5f), new(0.36f, 0.62f)])), W));
+
+    /// <summary>A ring open at the top with a bar through the gap: leave the game.</summary>
+    public static TextureData Power => Get("power", c => c.Shape(p => Sdf.Union(
+        Sdf.Cut(Sdf.Ring(p, new(0.5f, 0.55f), 0.28f, 0.09f), Sdf.Box(p, new(0.5f, 0.3f), new(0.12f, 0.2f))),
+        Sdf.Line(p, new(0.5f, 0.14f), new(0.5f, 0.5f), 0.09f)), W));
 
     /// <summary>A wrapped present: the welcome bonus.</summary>
     public static TextureData Gift => Get("gift", c => c

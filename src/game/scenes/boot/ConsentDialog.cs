@@ -33,6 +33,8 @@ public static class ConsentDialog
         var yes = UiFactory.Button(panel, "ConsentYesButton", "YES, I AGREE", Anchor.Bottom, new(250, -50), new(440, 110), UiTheme.Good);
         no.Click += () => Answer(consent.No, loading);
         yes.Click += () => Answer(consent.Yes, loading);
+        // The keys start on the first answer; the question has no back: it waits for one.
+        dialog.AddComponent<UiFocusScope>(s => s.First = () => no);
         return consent;
     }
 

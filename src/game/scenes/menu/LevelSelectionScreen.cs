@@ -41,6 +41,15 @@ public static class LevelSelectionScreen
         var hint = UiFactory.Button(root, "unlockLevelsButton", "Finish a course to open the next", Anchor.Bottom, new(0, -50), new(780, 90), UiTheme.Inset, Icons.Lock, fontSize: 34);
         hint.Click += () => Toast.Show(canvas.Engine, "Ride the highest open course to the finish to unlock the next one.");
         menu.unlockLevelsButton = hint.SceneObject;
+        // The keys start on the highest course open; the back key is the menu's own (back to the main menu).
+        root.AddComponent<UiFocusScope>(s => s.First = () => HighestOpen(buttons));
+    }
+
+    private static UiControl? HighestOpen(SceneObject[] buttons)
+    {
+        for (int i = buttons.Length - 1; i >= 0; i--)
+            if (buttons[i].GetComponent<UiButton>() is { Interactable: true } b) return b;
+        return null;
     }
 
     // The button at index i plays level i + 1: the gameplay scene unlocks level numbers, counted from 1.

@@ -8,10 +8,10 @@ using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Scenes.Menu;
 
-/// <summary>The main menu: the logo, the coin bar, PLAY, and a row of round buttons for everything else.</summary>
+/// <summary>The main menu: the logo, the coin bar, PLAY (where the keys start), a row of round buttons for everything else, and a way out by the coin bar.</summary>
 public static class MainMenuScreen
 {
-    public static void Build(SceneObject canvas, Menus_Script_Handler menu)
+    public static void Build(SceneObject canvas, Menus_Script_Handler menu, QuitConfirm quit)
     {
         var root = UiFactory.Fill(canvas, "main_menu_screen").SceneObject;
         root.SetActive(false);
@@ -33,6 +33,12 @@ public static class MainMenuScreen
         Round(row, 3, "RateUsButton", "Rate us", Icons.Star, menu.RateUsButton);
         Round(row, 4, "MoreGamesButton", "More games", GameIcons.Tiles, menu.MoreGamesButton);
         Round(row, 5, "PrivacyButton", "Privacy", GameIcons.Shield, menu.PrivacyButton);
+        // Up by the coin bar, as far as can be from PLAY, and clear of the banner's places along the bottom.
+        var leave = ScreenStyle.RoundButton(root, "QuitButton", GameIcons.Power, Anchor.TopRight, new(-480, 50), 104);
+        leave.Click += quit.Ask;
+        UiFactory.Text(root, "QuitButtonCaption", "Quit", Anchor.TopRight, new(-442, 160), new(180, 44), 30, color: UiTheme.TextDim);
+        // The back key here is the menu's own (it goes on showing the main menu), so the scope has none.
+        root.AddComponent<UiFocusScope>(s => s.First = () => play);
     }
 
     private static void Click() => SoundManager_Script._instance?.buttonClickSound();

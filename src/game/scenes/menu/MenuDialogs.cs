@@ -10,15 +10,19 @@ using Skyrail.Platform.Ui;
 
 namespace Skyrail.Game.Scenes.Menu;
 
-/// <summary>The menu's dialogs, above every screen: settings, the coin store, the welcome bonus and the loading overlay.</summary>
+/// <summary>
+/// The menu's dialogs, above every screen: settings, the coin store, the welcome bonus, the quit question
+/// and the loading overlay. The back key closes whichever of the first three with controls is on top.
+/// </summary>
 public static class MenuDialogs
 {
-    public static void Build(Scene scene, Menus_Script_Handler menu, int videoReward)
+    public static void Build(Scene scene, Menus_Script_Handler menu, int videoReward, QuitConfirm quit)
     {
         var canvas = UiFactory.Canvas(scene, "MenuDialogs", sortOrder: 50).SceneObject;
         Settings(canvas, menu);
         Store(canvas, menu, videoReward);
         Bonus(canvas, menu);
+        Quit(canvas, quit);
         var top = UiFactory.Canvas(scene, "MenuLoading", sortOrder: 100).SceneObject;
         Loading(top, menu);
     }
@@ -57,6 +61,7 @@ public static class MenuDialogs
 
         var done = UiFactory.Button(panel, "SettingsCloseButton", "DONE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Accent, Icons.Check);
         done.Click += () => menu.settingsDialoug(false);
+        menu.settings_Dialoug.AddComponent<UiFocusScope>(s => { s.First = () => done; s.BackButton = done; });
     }
 
     private static UiSlider VolumeRow(SceneObject panel, string name, string label, float y, Rgba fill)
@@ -86,6 +91,7 @@ public static class MenuDialogs
 
         var close = UiFactory.Button(panel, "StoreCloseButton", "CLOSE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Secondary, Icons.Close);
         close.Click += () => { Click(); menu.storeStatus(false); };
+        store.AddComponent<UiFocusScope>(s => { s.First = () => watch; s.BackButton = close; });
     }
 
     private static void Bonus(SceneObject canvas, Menus_Script_Handler menu)
@@ -96,6 +102,21 @@ public static class MenuDialogs
         UiFactory.Image(panel, "Gift", Anchor.Top, new(0, 150), new(120, 120), UiTheme.Gold, GameIcons.Gift).BlocksPointer = false;
         ScreenStyle.Body(panel, "Message", "Every course you finish pays 2000 coins. Spend them on faster bikes in the showroom.",
             Anchor.Top, new(0, 290), new(800, 150), 38, UiTheme.Text);
+    }
+
+    // No is on the left and has the focus: Enter pressed once too often must not end the game.
+    private static void Quit(SceneObject canvas, QuitConfirm quit)
+    {
+        var panel = ScreenStyle.Dialog(canvas, "quitDialog", new(900, 480), "LEAVE THE GAME?");
+        var dialog = panel.Parent!;
+        dialog.SetActive(false);
+        quit.quitDialog = dialog;
+        ScreenStyle.Body(panel, "Message", "Your courses, bikes and coins are saved.", Anchor.Top, new(0, 170), new(780, 100), 38);
+        var no = UiFactory.Button(panel, "QuitNoButton", "NO", Anchor.Bottom, new(-200, -44), new(340, 104), UiTheme.Secondary);
+        no.Click += quit.Stay;
+        var yes = UiFactory.Button(panel, "QuitYesButton", "QUIT", Anchor.Bottom, new(200, -44), new(340, 104), UiTheme.Danger, GameIcons.Power);
+        yes.Click += quit.Leave;
+        dialog.AddComponent<UiFocusScope>(s => { s.First = () => no; s.BackButton = no; });
     }
 
     private static void Loading(SceneObject canvas, Menus_Script_Handler menu)

@@ -52,6 +52,12 @@ public static class ShowroomScreen
         vsh.videoCoins = video.SceneObject;
 
         vsh.insufficientCoins = NotEnoughCoins(canvas, vsh);
+        // RIDE for a bike of one's own, UNLOCK for a locked one; the back key takes the screen's own back arrow.
+        canvas.AddComponent<UiFocusScope>(s =>
+        {
+            s.First = () => select.SceneObject.ActiveSelf ? select : unlock;
+            s.BackButton = back;
+        });
         return vsh;
     }
 
@@ -101,6 +107,7 @@ public static class ShowroomScreen
         later.Click += vsh.notOpenStore;
         var store = UiFactory.Button(panel, "InsufficientStoreButton", "STORE", Anchor.Bottom, new(220, -44), new(380, 104), UiTheme.Accent, Icons.Coin);
         store.Click += vsh.openStore;
+        dialog.AddComponent<UiFocusScope>(s => { s.First = () => later; s.BackButton = later; });
         return dialog;
     }
 }

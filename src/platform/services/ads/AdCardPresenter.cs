@@ -67,6 +67,8 @@ public sealed class AdCardPresenter : IAdPresenter
         var close = UiFactory.Button(p, AdCard.CloseControlName, null, Anchor.TopRight, new(-30, 30), new(88, 88), UiTheme.Secondary, Icons.Close);
         close.GetComponent<UiImage>()!.CornerRadius = 44;
         close.Click += _service.CloseCard;
+        // Escape or pad B closes the card as its close control would (early, that pays nothing).
+        root.AddComponent<UiFocusScope>(s => { s.First = () => close; s.BackButton = close; });
         _card = root;
     }
 
