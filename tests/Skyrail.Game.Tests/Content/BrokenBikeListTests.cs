@@ -19,6 +19,8 @@ public class BrokenBikeListTests
     {
         { "missing", "", "bikes.json: (file): missing" },
         { "folder", "", "bikes.json: (file): is a folder" },
+        { "fifo", "", "bikes.json: (file): empty, or not a plain file" },
+        { "device", "", "bikes.json: (file): empty, or not a plain file" },
         { "text", "", "bikes.json: (file): empty" },
         { "bytes", "", "bikes.json: (file): not text" },
         { "text", """{ "bikes": [ """, "bikes.json: (file): not valid JSON" },

@@ -22,6 +22,8 @@ public class BrokenCourseTests
     {
         { "missing", "", "level4.json: (file): missing" },
         { "folder", "", "level4.json: (file): is a folder" },
+        { "fifo", "", "level4.json: (file): empty, or not a plain file" },
+        { "device", "", "level4.json: (file): empty, or not a plain file" },
         { "text", "", "level4.json: (file): empty" },
         { "text", " \n\t ", "level4.json: (file): empty" },
         { "bytes", "", "level4.json: (file): not text" },

@@ -22,7 +22,10 @@ public sealed class ContentFolder : IDisposable
     public string Bikes => Path.Combine(Root, "bikes.json");
     public string Course(int level) => Path.Combine(Courses, $"level{level}.json");
 
-    /// <summary>Replaces <paramref name="file"/>: "missing", a "folder", "bytes" that are not UTF-8, or "text" (<paramref name="text"/>).</summary>
+    /// <summary>
+    /// Replaces <paramref name="file"/>: "missing", a "folder", "bytes" that are not UTF-8, a "fifo" that no
+    /// one writes, a link to an endless "device", or "text" (<paramref name="text"/>).
+    /// </summary>
     public void Break(string file, string how, string? text = null)
     {
         if (File.Exists(file)) File.Delete(file);
@@ -31,9 +34,14 @@ public sealed class ContentFolder : IDisposable
             case "missing": break;
             case "folder": Directory.CreateDirectory(file); break;
             case "bytes": File.WriteAllBytes(file, [0x7B, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D]); break;
+            case "fifo": Assert.Equal(0, MakeFifo(file, 0b110_100_100)); break;
+            case "device": File.CreateSymbolicLink(file, "/dev/zero"); break;
             default: File.WriteAllText(file, text ?? ""); break;
         }
     }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mkfifo", SetLastError = true)]
+    private static extern int MakeFifo(string path, uint mode);
 
     private static void Copy(string from, string to)
     {

@@ -24,12 +24,19 @@ public static class CourseReader
         if (!File.Exists(path)) throw new CourseException(name, ["(file): missing"]);
         try
         {
-            // Read up to a cap rather than to the end, so a link to an endless device is refused too.
+            // Pipes and devices report no size: refused before they are opened, since opening a pipe
+            // waits for a writer that never comes. Read no more than the size found, plus one byte to
+            // tell a file that grew meanwhile, rather than to the end.
+            var info = new FileInfo(path);
+            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
+            long size = info.Length;
+            if (size == 0) throw new CourseException(name, ["(file): empty, or not a plain file"]);
+            if (size > MaxBytes) throw new CourseException(name, [$"(file): larger than {MaxBytes >> 20} MB"]);
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            var buffer = new byte[MaxBytes + 1];
+            var buffer = new byte[size + 1];
             int total = 0, n;
             while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0) total += n;
-            if (total > MaxBytes) throw new CourseException(name, [$"(file): larger than {MaxBytes >> 20} MB"]);
+            if (total > size) throw new CourseException(name, ["(file): changed while it was read"]);
             string text = new System.Text.UTF8Encoding(false, true).GetString(buffer, 0, total).TrimStart('\uFEFF');
             if (string.IsNullOrWhiteSpace(text)) throw new CourseException(name, ["(file): empty"]);
             return text;
