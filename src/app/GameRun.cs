@@ -88,6 +88,7 @@ public static class GameRun
         engine.Scenes.CollectOnLoad = true;
         // The advert cards are real interface in both runners, so a script meets them as a player does.
         if (registerScenes is null) AdCardPresenter.Attach(engine);
+        PrefsNotice.Attach(engine);
         if (options.Script is not null)
         {
             try { ScriptPlayer.Load(options.Script).Attach(engine, line => Console.Error.WriteLine(line)); }
@@ -107,8 +108,11 @@ public static class GameRun
         if (options.Level is int level)
         {
             // Stored exactly as the menu and the showroom would before they load the gameplay scene.
-            prefs.SetInt(PrefsKeysForLaunch.SelectedLevel, level);
-            prefs.SetInt(PrefsKeysForLaunch.SelectedCar, options.Vehicle ?? 0);
+            using (prefs.Batch())
+            {
+                prefs.SetInt(PrefsKeysForLaunch.SelectedLevel, level);
+                prefs.SetInt(PrefsKeysForLaunch.SelectedCar, options.Vehicle ?? 0);
+            }
             startScene = 2;
         }
 

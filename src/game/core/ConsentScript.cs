@@ -34,8 +34,12 @@ public sealed class ConsentScript : Component
 
     private void Answer(bool consent)
     {
-        Prefs.SetInt(PrefsKeys.ConsentAccepted, 1);
-        Prefs.SetInt(PrefsKeys.ConsentGranted, consent ? 1 : 0);
+        // Together, or a kill between the two would forget a yes.
+        using (Prefs.Batch())
+        {
+            Prefs.SetInt(PrefsKeys.ConsentAccepted, 1);
+            Prefs.SetInt(PrefsKeys.ConsentGranted, consent ? 1 : 0);
+        }
         InitilizedSDKs(consent);
         dilog.SetActive(false);
     }

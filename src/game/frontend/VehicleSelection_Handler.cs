@@ -128,11 +128,15 @@ public sealed class VehicleSelection_Handler : Component
             insufficientCoins.SetActive(true);
             return;
         }
-        wallet.setTotalCoins(balance - price);
+        // Paid and unlocked in one write, so that no kill leaves the coins gone and the bike locked.
+        using (Prefs.Batch())
+        {
+            wallet.setTotalCoins(balance - price);
+            Prefs.SetInt(PrefsKeys.Car(shownId), 1);
+        }
         carLocked.SetActive(false);
         selectButton.SetActive(true);
         unlockButton.SetActive(false);
-        Prefs.SetInt(PrefsKeys.Car(shownId), 1);
         Menus_Script_Handler.msh!.updateAllCoins();
     }
 

@@ -23,8 +23,14 @@ public sealed partial class GamePlayScript_Handler
         if (level_complete_or_fail_event) return;
         AdsUtility.showBigBanner(BigBannerPosition.Right);
         level_complete_or_fail_event = true;
-        int frontier = Prefs.GetInt(PrefsKeys.UnlockLevelStunt, 1);
-        if (Prefs.GetInt(PrefsKeys.SelectedLevel, 1) == frontier) Prefs.SetInt(PrefsKeys.UnlockLevelStunt, frontier + 1);
+        // The unlock and the coins it pays reach the disk together: a kill between two writes would
+        // keep the next course open and lose the reward.
+        using (Prefs.Batch())
+        {
+            int frontier = Prefs.GetInt(PrefsKeys.UnlockLevelStunt, 1);
+            if (Prefs.GetInt(PrefsKeys.SelectedLevel, 1) == frontier) Prefs.SetInt(PrefsKeys.UnlockLevelStunt, frontier + 1);
+            if (MyStoreHandler.myStoreInstance is { } wallet) wallet.setTotalCoins(CoinBalance.Add(wallet.getTotalCoins(), CompletionReward));
+        }
         Vibration.Of(Engine).Vibrate();
         if (Sound is { } sound)
         {
@@ -38,7 +44,6 @@ public sealed partial class GamePlayScript_Handler
         if (Sound is { } s) SetListener(s.SceneObject, false);
         totalLevels[selectedLevel_Prefs]?.SetActive(false);
         StartRoutine(delayedTimeScaler_CompleteFail());
-        if (MyStoreHandler.myStoreInstance is { } wallet) wallet.setTotalCoins(CoinBalance.Add(wallet.getTotalCoins(), CompletionReward));
         CustomAnalytics.logDesignEvent("Game_Completed_" + selectedLevel_Prefs);
     }
 

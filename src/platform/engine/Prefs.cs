@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -11,10 +9,11 @@ namespace Skyrail.Platform.Core;
 /// Meant for the main thread only, like everything that calls it; with <see cref="WriteBehind"/> on,
 /// the rewriting happens on a writer thread of its own.
 /// </summary>
-public sealed class Prefs
+public sealed partial class Prefs
 {
     private const string FileName = "prefs.json";
     private const string TempPrefix = FileName + ".tmp-";
+    private const string UnreadKind = "unread";
     private const string IntSection = "int";
     private const string FloatSection = "float";
     private const string StringSection = "string";
@@ -44,6 +43,17 @@ public sealed class Prefs
     // of an unchanged value still goes to disk.
     private bool _unsaved;
 
+    // Set when the file is there but could not be read: it is never replaced, so nothing is saved.
+    private bool _readOnly;
+
+    // The file as read, while it held entries the store could not read and no save has dropped them yet.
+    private byte[]? _unreadOriginal;
+
+    // Changes inside a batch wait for its end, and the writer thread does not take the contents half-way.
+    private int _batchDepth;
+    private bool _batchChanged;
+    private int _batchThread;
+
     // Held by every change and by the writer thread while it reads the contents. Generations count
     // the contents asked to be on disk and the last ones the writer has finished with.
     private readonly object _gate = new();
@@ -54,6 +64,12 @@ public sealed class Prefs
     /// <param name="folder">Where prefs.json lives; null keeps everything in memory.</param>
     /// <param name="log">Receives one line per problem with the file.</param>
     public Prefs(string? folder, Action<string>? log = null)
+        : this(folder, log, open: null)
+    {
+    }
+
+    /// <param name="open">Opens the file for reading; null opens the real file. For tests of files that cannot be read.</param>
+    internal Prefs(string? folder, Action<string>? log, Func<string, Stream>? open)
     {
         Folder = folder;
         _log = log;
@@ -62,10 +78,62 @@ public sealed class Prefs
 
         _path = Path.Combine(folder, FileName);
         RemoveStaleTempFiles(folder);
-        Load();
+        Load(open);
     }
 
     public string? Folder { get; }
+
+    /// <summary>
+    /// What the player must be told about the store, once, or null. Set when the file exists but cannot
+    /// be read: the run plays from defaults and saves nothing, so that the file is still there to repair.
+    /// </summary>
+    public string? PlayerNotice { get; private set; }
+
+    /// <summary>Whether changes reach the disk: false without a folder and when the file could not be read.</summary>
+    public bool Saving => _path is not null && !_readOnly;
+
+    /// <summary>How many times the file has been written this run; tells a test how many writes a change took.</summary>
+    public long Writes { get; private set; }
+
+    /// <summary>
+    /// Holds every change made until the returned scope is disposed back, and then writes them all
+    /// in one file, so that keys that belong together (an unlock and the coins it paid) reach the disk
+    /// together or not at all. Batches nest; the outermost one writes. Main thread only.
+    /// </summary>
+    public IDisposable Batch()
+    {
+        lock (_gate)
+        {
+            _batchDepth++;
+            _batchThread = Environment.CurrentManagedThreadId;
+        }
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (--_batchDepth > 0) return;
+            bool changed = _batchChanged;
+            _batchChanged = false;
+            Commit(changed);
+            // The writer may have been waiting for the batch to end with an older change in hand.
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    private sealed class BatchScope(Prefs prefs) : IDisposable
+    {
+        private bool _done;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            prefs.EndBatch();
+        }
+    }
 
     /// <summary>
     /// Off (the default): a change is on disk when its call returns. On: a writer thread puts it there a
@@ -88,12 +156,18 @@ public sealed class Prefs
         }
     }
 
-    /// <summary>Returns once every change made so far is on disk (or its write has failed and been logged).</summary>
+    /// <summary>
+    /// Returns once every change made so far is on disk (or its write has failed and been logged).
+    /// Changes of a batch still open count once it ends.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">Called inside a batch on its own thread, which would wait for ever.</exception>
     public void Flush()
     {
         lock (_gate)
         {
-            while (_finished < _wanted) Monitor.Wait(_gate);
+            if (_batchDepth > 0 && _batchThread == Environment.CurrentManagedThreadId)
+                throw new InvalidOperationException("A flush inside a batch would wait for the batch that waits for it.");
+            while (_finished < _wanted || (_batchDepth > 0 && _batchChanged)) Monitor.Wait(_gate);
         }
     }
 
@@ -191,7 +265,12 @@ public sealed class Prefs
     // Called with the gate held.
     private void Commit(bool changed)
     {
-        if (_path is null || (!changed && !_unsaved))
+        if (_batchDepth > 0)
+        {
+            _batchChanged |= changed;
+            return;
+        }
+        if (!Saving || (!changed && !_unsaved))
             return;
         if (_writeBehind)
         {
@@ -219,7 +298,7 @@ public sealed class Prefs
             long generation;
             lock (_gate)
             {
-                while (_finished == _wanted) Monitor.Wait(_gate);
+                while (_finished == _wanted || _batchDepth > 0) Monitor.Wait(_gate);
                 generation = _wanted;
                 document.SetLength(0);
                 WriteDocument(document);
@@ -257,9 +336,15 @@ public sealed class Prefs
                 // cut could leave the new name pointing at empty blocks.
                 stream.Flush(flushToDisk: true);
             }
+            if (_unreadOriginal is { } original)
+                KeepUnreadOriginal(original);
             File.Move(temp, _path!, overwrite: true);
             DirectorySync.Flush(Folder!);
-            lock (_gate) _unsaved = false;
+            lock (_gate)
+            {
+                _unsaved = false;
+                Writes++;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -267,6 +352,20 @@ public sealed class Prefs
             TryDelete(temp);
             _log?.Invoke($"prefs: could not save {_path}: {e.Message}");
         }
+    }
+
+    // Written before the save that drops what it holds, and on disk before that save is; a failure here
+    // fails the save, so the entries are never gone without their copy.
+    private void KeepUnreadOriginal(byte[] original)
+    {
+        string copy = FreeName(UnreadKind);
+        using (var stream = new FileStream(copy, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(original);
+            stream.Flush(flushToDisk: true);
+        }
+        _unreadOriginal = null;
+        _log?.Invoke($"prefs: kept the file as it was, with the entries that could not be read, in {copy}");
     }
 
     private void WriteDocument(Stream stream)
@@ -291,145 +390,6 @@ public sealed class Prefs
         writer.WriteEndObject();
 
         writer.WriteEndObject();
-    }
-
-    private void Load()
-    {
-        JsonDocument document;
-        try
-        {
-            using var stream = new FileStream(_path!, FileMode.Open, FileAccess.Read, FileShare.Read);
-            document = JsonDocument.Parse(stream, ReadOptions);
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return;
-        }
-        catch (JsonException e)
-        {
-            MoveAside(e.Message);
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log?.Invoke($"prefs: could not read {_path}: {e.Message}; starting from defaults");
-            return;
-        }
-
-        using (document)
-        {
-            var skipped = new List<string>();
-            ReadDocument(document.RootElement, skipped);
-            if (skipped.Count > 0)
-                _log?.Invoke($"prefs: {_path}: skipped {skipped.Count} invalid entries: {string.Join(", ", skipped)}");
-        }
-    }
-
-    private void ReadDocument(JsonElement root, List<string> skipped)
-    {
-        if (root.ValueKind != JsonValueKind.Object)
-        {
-            skipped.Add($"the whole file (a JSON {Describe(root.ValueKind)}, not an object)");
-            return;
-        }
-
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (JsonProperty section in root.EnumerateObject())
-        {
-            if (!seen.Add(section.Name))
-            {
-                skipped.Add($"{section.Name} (repeated section)");
-                continue;
-            }
-            if (section.Name is not (IntSection or FloatSection or StringSection))
-            {
-                skipped.Add($"{section.Name} (unknown section)");
-                continue;
-            }
-            if (section.Value.ValueKind != JsonValueKind.Object)
-            {
-                skipped.Add($"{section.Name} (a {Describe(section.Value.ValueKind)}, not an object)");
-                continue;
-            }
-
-            foreach (JsonProperty entry in section.Value.EnumerateObject())
-            {
-                string where = $"{section.Name}.{entry.Name}";
-                // A key lives under one type only; should a hand edit put it under two, the first
-                // one read wins rather than whichever section happens to come last.
-                if (HasKey(entry.Name))
-                {
-                    skipped.Add($"{where} (key already read)");
-                    continue;
-                }
-                string? problem = section.Name switch
-                {
-                    IntSection => ReadInt(entry),
-                    FloatSection => ReadFloat(entry),
-                    _ => ReadString(entry),
-                };
-                if (problem is not null)
-                    skipped.Add($"{where} ({problem})");
-            }
-        }
-    }
-
-    private string? ReadInt(JsonProperty entry)
-    {
-        if (entry.Value.ValueKind != JsonValueKind.Number)
-            return $"a {Describe(entry.Value.ValueKind)}, not a number";
-        // Fractions and exponents are refused here as well as values beyond 32 bits.
-        if (!entry.Value.TryGetInt32(out int value))
-            return "not a 32-bit integer";
-        _ints[entry.Name] = value;
-        return null;
-    }
-
-    private string? ReadFloat(JsonProperty entry)
-    {
-        if (entry.Value.ValueKind != JsonValueKind.Number)
-            return $"a {Describe(entry.Value.ValueKind)}, not a number";
-        if (!entry.Value.TryGetSingle(out float value) || !float.IsFinite(value))
-            return "outside the range of a 32-bit float";
-        _floats[entry.Name] = value;
-        return null;
-    }
-
-    private string? ReadString(JsonProperty entry)
-    {
-        if (entry.Value.ValueKind != JsonValueKind.String)
-            return $"a {Describe(entry.Value.ValueKind)}, not a string";
-        _strings[entry.Name] = entry.Value.GetString()!;
-        return null;
-    }
-
-    private static string Describe(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.True or JsonValueKind.False => "boolean",
-        _ => kind.ToString().ToLowerInvariant(),
-    };
-
-    private void MoveAside(string reason)
-    {
-        // Kept rather than deleted: whatever broke it, the player's progress may still be
-        // recoverable from it by hand.
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-        string aside = $"{_path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(aside); n++)
-            aside = $"{_path}.corrupt-{stamp}-{n}";
-
-        var line = new StringBuilder($"prefs: {_path} could not be parsed ({reason}); ");
-        try
-        {
-            File.Move(_path!, aside);
-            line.Append($"moved it to {aside}; ");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            line.Append($"could not move it aside ({e.Message}); ");
-        }
-        line.Append("starting from defaults");
-        _log?.Invoke(line.ToString());
     }
 
     // Left behind by a writer killed between creating its temp file and renaming it. One game

@@ -17,14 +17,16 @@ public sealed class Toast : Component
     private UiGroup _group = null!;
     private UiText _text = null!;
     private double _shownFor;
+    private double _seconds = Seconds;
 
     /// <summary>What is showing now, or null.</summary>
     public string? Message { get; private set; }
 
-    public static void Show(Engine engine, string message)
+    /// <param name="seconds">How long it stays before fading out; longer for what the player must not miss.</param>
+    public static void Show(Engine engine, string message, float seconds = Seconds)
     {
         var toast = engine.ActiveScene?.Find(ObjectName)?.GetComponent<Toast>() ?? Create(engine);
-        toast.Begin(message);
+        toast.Begin(message, seconds);
         engine.Log("toast: " + message);
     }
 
@@ -43,9 +45,10 @@ public sealed class Toast : Component
         return canvas.SceneObject.AddComponent<Toast>(t => { t._group = group; t._text = text; });
     }
 
-    private void Begin(string message)
+    private void Begin(string message, float seconds)
     {
         Message = message;
+        _seconds = seconds;
         _text.Text = message;
         // Wide enough for the message at about half a font size per letter.
         var pill = _text.SceneObject.Parent!.GetComponent<UiRect>()!;
@@ -60,7 +63,7 @@ public sealed class Toast : Component
     {
         if (Message is null) return;
         _shownFor += Engine.Time.RealFrameDelta;
-        double left = Seconds - _shownFor;
+        double left = _seconds - _shownFor;
         _group.Alpha = (float)Math.Clamp(Math.Min(_shownFor, left) / FadeSeconds, 0, 1);
         if (left > 0) return;
         Message = null;

@@ -12,9 +12,9 @@ internal static class MenuWorld
     private const int Finger = PointerState.InjectedIds + 7;
 
     /// <summary>Builds the menu and runs its first frame; <paramref name="before"/> fills the store as an earlier run would have.</summary>
-    public static GameWorld Start(Action<Prefs>? before = null)
+    public static GameWorld Start(Action<Prefs>? before = null, Prefs? store = null)
     {
-        var prefs = new Prefs(null);
+        var prefs = store ?? new Prefs(null);
         before?.Invoke(prefs);
         var world = new GameWorld(MenuSceneBuilder.Build, prefs, _ => { }, _ => { });
         world.Engine.RunFrame(Engine.HeadlessFrame);

@@ -18,9 +18,9 @@ public sealed class GameplayRig : IDisposable
     private readonly GameWorld _world;
 
     public GameplayRig(int level = 1, int levels = SampleCourses.Count, int vehicle = 0, int nos = 0, int? frontier = null,
-        Action<SceneObject>? levelRoot = null, Action<Prefs>? store = null)
+        Action<SceneObject>? levelRoot = null, Action<Prefs>? store = null, Prefs? backing = null)
     {
-        var prefs = new Prefs(null);
+        var prefs = backing ?? new Prefs(null);
         store?.Invoke(prefs);
         prefs.SetInt(PrefsKeys.SelectedLevel, level);
         prefs.SetInt(PrefsKeys.SelectedCar, vehicle);

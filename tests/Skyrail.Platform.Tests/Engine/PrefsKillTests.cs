@@ -49,6 +49,48 @@ public sealed class PrefsKillTests(ITestOutputHelper output) : IDisposable
         output.WriteLine($"{Kills} kills: old value {old} times, new value {fresh} times, last value {next - 1}");
     }
 
+    // A completion stores the next unlock and the coins it paid; a kill between the two would keep
+    // the unlock and lose the coins. Written in one batch, the file holds both or neither.
+    [Theory]
+    [InlineData("completion")]
+    [InlineData("completion-behind")]
+    public void A_completion_killed_at_any_moment_keeps_the_unlock_with_its_coins(string mode)
+    {
+        string writer = WriterPath();
+        var random = new Random();
+        int next = 1;
+        for (int kill = 0; kill < Kills / 2; kill++)
+        {
+            var (unlock, coins) = RunCompletionAndKill(writer, next, mode, random.Next(0, 31));
+            Assert.True(coins == unlock * 2000, $"kill {kill}: unlock {unlock} with {coins} coins on disk");
+            next = unlock + 1;
+        }
+        output.WriteLine($"{Kills / 2} kills in {mode} mode, last unlock {next - 1}");
+    }
+
+    private (int Unlock, int Coins) RunCompletionAndKill(string writer, int start, string mode, int delayMs)
+    {
+        var info = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { writer, _folder, start.ToString(CultureInfo.InvariantCulture), mode })
+            info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        Assert.Equal("started", process.StandardOutput.ReadLine());
+        Thread.Sleep(delayMs);
+        process.Kill();
+        process.WaitForExit();
+        Assert.Equal("", errors.Result);
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(_folder, "prefs.json")));
+        var ints = document.RootElement.GetProperty("int");
+        return (ints.GetProperty("unlockLevel_Stunt").GetInt32(), ints.GetProperty("totalCoins_Earned").GetInt32());
+    }
+
     /// <returns>The last value the writer reported as committed.</returns>
     private int RunAndKill(string writer, int start, int delayMs)
     {
