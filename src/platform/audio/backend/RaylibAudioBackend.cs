@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Skyrail.Platform.Audio;
@@ -8,6 +10,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     // Frames per stream buffer (two buffers per stream): about 46 ms at 44.1 kHz, enough to ride out
     // slow software-rendered frames without gaps, short enough that a click still feels immediate.
     internal const int BufferFrames = 2048;
+
+    // What the sound library mixes every voice into before the device converts it.
+    private const int MixChannels = 2, MixRate = 44100;
+
+    // One device per process, and its mix is limited on the device's thread, so the limiter is the process's.
+    private static MasterLimiter? _limiter;
 
     private readonly List<RaylibVoice> _voices = new();
     private bool _closed;
@@ -31,8 +39,27 @@ public sealed class RaylibAudioBackend : IAudioBackend
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
+        AttachLimiter();
         why = "";
         return new RaylibAudioBackend();
+    }
+
+    private static unsafe void AttachLimiter()
+    {
+        _limiter = new MasterLimiter(MixRate, MixChannels);
+        Raylib.AttachAudioMixedProcessor(&LimitMix);
+    }
+
+    private static unsafe void DetachLimiter()
+    {
+        Raylib.DetachAudioMixedProcessor(&LimitMix);
+        _limiter = null;
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void LimitMix(void* buffer, uint frames)
+    {
+        if (_limiter is { } limiter && buffer is not null) limiter.Process(new Span<float>(buffer, (int)frames * MixChannels));
     }
 
     private static bool LinuxCanPlay()
@@ -75,6 +102,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
         if (_closed) return;
         _closed = true;
         foreach (var v in _voices.ToArray()) v.Dispose();
+        DetachLimiter();
         Raylib.CloseAudioDevice();
     }
 }
