@@ -1,6 +1,6 @@
 namespace Skyrail.Game.Audio;
 
-/// <summary>Every sound of the game, one per clip field of the sound manager.</summary>
+/// <summary>Every sound of the game: one per clip field of the sound manager, then the jump's own two.</summary>
 public enum GameClip
 {
     MenuMusic,
@@ -15,4 +15,6 @@ public enum GameClip
     CheckPoint,
     Collide,
     Collide1,
+    JumpTakeoff,
+    JumpLanding,
 }

@@ -55,7 +55,9 @@ public sealed class GameSounds
         GameClip.NosPickUp => "nosPickUp",
         GameClip.CheckPoint => "checkPoint",
         GameClip.Collide => "collide",
-        _ => "collide1",
+        GameClip.Collide1 => "collide1",
+        GameClip.JumpTakeoff => "Jumpsound",
+        _ => "JumpEnd",
     };
 
     /// <summary>Synthesises one clip from scratch; pure, so tests and tools can call it on any thread.</summary>
@@ -72,6 +74,8 @@ public sealed class GameSounds
         GameClip.NosPickUp => NitroPickup.Render(sampleRate),
         GameClip.CheckPoint => CheckpointChime.Render(sampleRate),
         GameClip.Collide => Impact.Thud(sampleRate),
-        _ => Impact.Clang(sampleRate),
+        GameClip.Collide1 => Impact.Clang(sampleRate),
+        GameClip.JumpTakeoff => Whoosh.Takeoff(sampleRate),
+        _ => Impact.Landing(sampleRate),
     };
 }

@@ -3,6 +3,7 @@ using Skyrail.Game.Audio;
 using Skyrail.Game.Core;
 using Skyrail.Game.Frontend;
 using Skyrail.Game.Gameplay;
+using Skyrail.Game.Track;
 using Skyrail.Game.Vehicle;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
@@ -60,8 +61,8 @@ public static class GameplaySceneBuilder
         GameplayHud.Build(scene, gph, touch, "LEVEL " + shown, objectives[shown - 1]);
         GameplayDialogs.Build(scene, gph, "Level " + shown);
 
-        gph.Jumpsound = Inactive(scene, "Jumpsound");
-        gph.JumpEnd = Inactive(scene, "JumpEnd");
+        gph.Jumpsound = JumpSound(scene, "Jumpsound", GameClip.JumpTakeoff);
+        gph.JumpEnd = JumpSound(scene, "JumpEnd", GameClip.JumpLanding);
         return gph;
     }
 
@@ -143,6 +144,19 @@ public static class GameplaySceneBuilder
             w.inMyStoreRewardedAds = true;
             w.videoReward = MenuSceneBuilder.StoreVideoReward;
         });
+
+    /// <summary>
+    /// A jump's sound: the ramps only ever switch these objects on, so each hides itself again once its
+    /// clip has played, and the next jump is heard too.
+    /// </summary>
+    private static SceneObject JumpSound(Scene scene, string name, GameClip clip)
+    {
+        var sound = GameSounds.Shared.Get(clip);
+        var o = Inactive(scene, name);
+        o.AddComponent<AudioSource>(s => s.Clip = sound);
+        o.AddComponent<AutoDisabler>(d => d.enableDuration = sound.Length);
+        return o;
+    }
 
     private static SceneObject Inactive(Scene scene, string name)
     {

@@ -1,4 +1,6 @@
+using Skyrail.Game.Audio;
 using Skyrail.Game.Track;
+using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
 
@@ -59,5 +61,38 @@ public class JumpTests
         Assert.Equal(0, other.GetComponent<Camera>()!.CullingMask & PlayerBit);
         rig.Run(1.1);
         Assert.True(rig.Gph.Jumpsound!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_takeoff_is_heard_as_a_whoosh_the_landing_as_a_thud_and_each_hides_itself_for_the_next_jump()
+    {
+        using var rig = new CourseRig(courses: CourseRig.Fixture(CourseFixtures.Straight));
+        rig.Spawned();
+        var whoosh = rig.Gph.Jumpsound!;
+        var thud = rig.Gph.JumpEnd!;
+
+        rig.Into(rig.InLevel("Takeoff"), frames: 1);
+        rig.Run(1.05); // 0.4 s of game time at the slow motion's 0.4
+        AssertPlaying(whoosh, GameClip.JumpTakeoff);
+        Assert.False(thud.ActiveSelf);
+
+        rig.Into(rig.InLevel("Landing"), frames: 1);
+        AssertPlaying(thud, GameClip.JumpLanding);
+
+        // Once played, both are off again, so that the next ramp's volumes switch them on afresh.
+        rig.Run(3);
+        Assert.False(whoosh.ActiveSelf);
+        Assert.False(thud.ActiveSelf);
+        thud.SetActive(true);
+        AssertPlaying(thud, GameClip.JumpLanding);
+    }
+
+    private static void AssertPlaying(SceneObject o, GameClip clip)
+    {
+        Assert.True(o.ActiveSelf, $"{o.Name} is off");
+        var source = o.GetComponent<AudioSource>()!;
+        Assert.True(source.IsPlaying, $"{o.Name} is silent");
+        Assert.Equal(GameSounds.Name(clip), source.Clip!.Name);
+        Assert.True(source.Clip.Length > 0.3f);
     }
 }

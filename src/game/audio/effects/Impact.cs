@@ -2,7 +2,7 @@ using Skyrail.Game.Audio.Synthesis;
 
 namespace Skyrail.Game.Audio.Effects;
 
-/// <summary>The two collision sounds: a heavy body thud, and a metal clang for barriers and rails.</summary>
+/// <summary>Hits: a heavy body thud, a metal clang for barriers and rails, and a bike coming down off a jump.</summary>
 public static class Impact
 {
     public static PcmBuffer Thud(int rate)
@@ -49,6 +49,33 @@ public static class Impact
         int strike = (int)(0.015 * rate);
         for (int i = 0; i < strike; i++)
             b.Samples[i] += hp.HighPass(noise.Next()) * 2f * (1f - (float)i / strike);
+        return ButtonClick.Finish(b);
+    }
+
+    /// <summary>
+    /// A landing: both tyres slap the road a few milliseconds apart, the suspension bottoms out with a
+    /// low boom, and the frame rattles briefly. Deeper and longer than a collision's thud.
+    /// </summary>
+    public static PcmBuffer Landing(int rate)
+    {
+        var b = PcmBuffer.OfSeconds(rate, 0.8);
+        var boom = new Oscillator(WaveShape.Sine, 55, rate, 0.3);
+        var noise = new Noise(29);
+        var slap = new OnePole(1400, rate);
+        var slap2 = new OnePole(1400, rate);
+        var rattle = new Resonator(310, 9, rate);
+        int rear = (int)(0.035 * rate);
+        for (int i = 0; i < b.Length; i++)
+        {
+            double t = (double)i / rate;
+            double ratio = 1 + 1.6 * Math.Exp(-t / 0.05);
+            float n = noise.Next();
+            // The front tyre, then the rear a moment later, each a short burst of dull noise.
+            float tyres = slap2.LowPass(slap.LowPass(n)) * 3f * (float)(Math.Exp(-t / 0.02) + (i >= rear ? 0.8 * Math.Exp(-(t - 0.035) / 0.025) : 0));
+            float bottom = boom.Next(ratio) * (float)(Math.Min(1, t / 0.004) * Math.Exp(-t / 0.22));
+            float frame = rattle.Process(n) * 0.25f * (float)Math.Exp(-t / 0.09);
+            b.Samples[i] = MathF.Tanh((tyres + bottom + frame) * 1.4f);
+        }
         return ButtonClick.Finish(b);
     }
 }
