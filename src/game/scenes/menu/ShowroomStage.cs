@@ -10,7 +10,7 @@ namespace Skyrail.Game.Scenes.Menu;
 
 /// <summary>
 /// The showroom in 3D: a glowing turntable high above the clouds at dusk, the six bikes on it (one shown
-/// at a time), the orbit camera, the evening sun and a garage shutter at the back.
+/// at a time), the orbit camera, the evening sun and the garage across a bridge at the back.
 /// </summary>
 public static class ShowroomStage
 {
@@ -73,14 +73,40 @@ public static class ShowroomStage
         }
     }
 
-    // Far off in the haze, so it frames the deck without standing in front of the sky.
+    // The garage the bikes come out of: across a short bridge from the deck, far enough into the haze
+    // that it frames the turntable without crowding the bike. Standing on its own pad, with its inside
+    // lit and a road into it, it reads as a building; on its own it was a dark slab hanging in the sky.
+    private static readonly Vector3 GaragePad = new(-17f, 0f, -17f);
+
     private static SceneObject Door(SceneObject set)
     {
+        float heading = MathF.Atan2(GaragePad.X, GaragePad.Z) * MathEx.Rad2Deg;
+        var bridge = set.CreateChild("GarageBridge");
+        bridge.Transform.LocalEulerAngles = new Vector3(0f, heading, 0f);
+        float reach = new Vector2(GaragePad.X, GaragePad.Z).Length();
+        float from = 8.5f, to = reach - 4f;
+        Part(bridge, "Beam", MeshBuilder.Box(new Vector3(3.4f, 0.35f, to - from)), Metal(0x2A3350), new(0, -0.18f, (from + to) / 2f));
+        foreach (float side in new[] { -1.75f, 1.75f })
+            Part(bridge, "Edge", MeshBuilder.Box(new Vector3(0.1f, 0.06f, to - from)), Material.Glowing(Rgba.FromHex(0x2EC4FF), 0.8f, "edge"), new(side, 0f, (from + to) / 2f));
+
+        var pad = set.CreateChild("GaragePad");
+        pad.Transform.LocalPosition = GaragePad;
+        Part(pad, "Pad", MeshBuilder.Cylinder(5.5f, 0.4f, 48), Metal(0x141B30), new(0, -0.2f, 0));
+        Part(pad, "PadEdge", MeshBuilder.Cylinder(5.58f, 0.1f, 48), Material.Glowing(Rgba.FromHex(0x2EC4FF), 0.8f, "edge"), new(0, -0.12f, 0));
+
         var door = set.CreateChild("door");
-        door.Transform.LocalPosition = new Vector3(-17f, -0.2f, -17f);
-        door.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
-        Part(door, "Frame", MeshBuilder.Box(new Vector3(6.4f, 3.6f, 0.4f)), Metal(0x1B2440), new(0, 1.8f, -0.2f));
-        Part(door, "Lintel", MeshBuilder.Box(new Vector3(6.6f, 0.12f, 0.5f)), Material.Glowing(Rgba.FromHex(0xFF8A1F), 0.8f, "lintel"), new(0, 3.6f, 0f));
+        door.Transform.LocalPosition = GaragePad + Vector3.Normalize(-GaragePad) * 2.2f;
+        door.Transform.LocalEulerAngles = new Vector3(0f, heading + 180f, 0f);
+        // The building behind the doorway, its front flush with the frame.
+        Part(door, "Hall", MeshBuilder.Box(new Vector3(7.6f, 4.4f, 5.2f)), Metal(0x1B2440), new(0, 2.2f, -2.8f));
+        Part(door, "Roof", MeshBuilder.Box(new Vector3(8f, 0.25f, 5.6f)), Metal(0x2D3E63), new(0, 4.5f, -2.8f));
+        Part(door, "RoofLight", MeshBuilder.Box(new Vector3(8f, 0.08f, 0.1f)), Material.Glowing(Rgba.FromHex(0xFF8A1F), 0.9f, "roofline"), new(0, 4.4f, 0f));
+        // The lit workshop seen through the doorway, and the frame round it.
+        Part(door, "Inside", MeshBuilder.Box(new Vector3(5.8f, 3.2f, 0.05f)), Material.Glowing(Rgba.FromHex(0xFFC27A), 0.55f, "workshop"), new(0, 1.6f, -0.1f));
+        foreach (float side in new[] { -3.1f, 3.1f })
+            Part(door, "Post", MeshBuilder.Box(new Vector3(0.5f, 3.6f, 0.5f)), Metal(0x2D3E63), new(side, 1.8f, 0.05f));
+        Part(door, "Lintel", MeshBuilder.Box(new Vector3(6.7f, 0.3f, 0.55f)), Material.Glowing(Rgba.FromHex(0xFF8A1F), 0.8f, "lintel"), new(0, 3.65f, 0.05f));
+        Part(door, "Apron", MeshBuilder.Box(new Vector3(5.8f, 0.06f, 2.2f)), Metal(0x2D3E63), new(0, 0.03f, 1.1f));
         var open = new Vector3(0, 3.2f, 0.1f);
         var shutter = Part(door, "Shutter", MeshBuilder.Box(new Vector3(5.8f, 0.6f, 0.2f)), Metal(0x3A4D78), open);
         door.AddComponent<Animator>(a => a
