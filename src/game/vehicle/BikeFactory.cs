@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
 using Skyrail.Platform.Packages.Bikes;
 using Skyrail.Platform.Packages.EngineSounds;
 using Skyrail.Platform.Packages.Vehicles;
@@ -14,14 +15,17 @@ namespace Skyrail.Game.Vehicle;
 /// carries the body, the vehicle root, balance, controller, stunt detector and reset; its origin is
 /// the centre of mass, 0.7 above the road at rest. Under it: "engine" (motor, gas motor, gearbox,
 /// drive output, the engine's own source, the boost loop, smoke and exhaust flame), "sound" (the
-/// synthesised engine and its bridge), the six controller sources, the two wheels and the model with
-/// its "rider".
+/// synthesised engine and its bridge, the light pair on the Low quality), the six controller sources,
+/// the two wheels and the model with its "rider".
 /// </summary>
 public static class BikeFactory
 {
     public const float Wheelbase = 1.44f;
     public const float WheelRadius = 0.34f;
     public const float RideHeight = 0.7f;
+
+    /// <summary>At this quality level and below (the settings' Low), the bike carries the light engine note and its bridge.</summary>
+    public const int LightSoundLevel = 1;
 
     public static SceneObject Build(Scene scene, BikeSpec spec, string name = "Bike", SceneObject? parent = null)
     {
@@ -36,9 +40,7 @@ public static class BikeFactory
         var controller = root.AddComponent<MotorbikeController>();
         Engine(root, spec);
         root.AddComponent<CrashDamage>(d => d.Motor = root.Find("engine")!.GetComponent<Motor>());
-        var sound = root.CreateChild("sound");
-        sound.AddComponent<EngineSoundFull>(s => s.Volume = 0.7f);
-        sound.AddComponent<ResToRvp2>();
+        EngineNote(root, QualitySettings.Of(scene.Engine).Level <= LightSoundLevel);
         ControllerSounds(root, controller);
         root.AddComponent<StuntDetector>();
         root.AddComponent<VehicleDebug>();
@@ -48,6 +50,25 @@ public static class BikeFactory
         var model = BikeLooks.Build(root, spec, wheels.front, wheels.rear);
         model.TopSpeed = spec.TopSpeed;
         return root;
+    }
+
+    /// <summary>
+    /// The synthesised engine and the bridge that feeds it. A machine set to Low gets the light note,
+    /// without the resonance and the pops, which costs the sound thread less.
+    /// </summary>
+    private static void EngineNote(SceneObject root, bool light)
+    {
+        var sound = root.CreateChild("sound");
+        if (light)
+        {
+            sound.AddComponent<EngineSoundMobile>(s => s.Volume = 0.7f);
+            sound.AddComponent<ResMobToRvp2>();
+        }
+        else
+        {
+            sound.AddComponent<EngineSoundFull>(s => s.Volume = 0.7f);
+            sound.AddComponent<ResToRvp2>();
+        }
     }
 
     private static (RaycastWheel front, RaycastWheel rear) Wheels(SceneObject root, BikeSpec spec)

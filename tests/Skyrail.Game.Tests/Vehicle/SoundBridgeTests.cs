@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyrail.Game.Vehicle;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
 using Skyrail.Platform.Packages.EngineSounds;
 
 namespace Skyrail.Game.Tests.Vehicle;
@@ -21,6 +22,30 @@ public class SoundBridgeTests
         rig.Body.Velocity = new Vector3(0f, 0f, 10f);
         rig.Engine.RunFrame(Engine.HeadlessFrame);
         Assert.Equal(36f, rig.Bike.Find("sound")!.GetComponent<EngineSoundFull>()!.CurrentSpeed, 2);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    [InlineData(3, false)]
+    [InlineData(5, false)]
+    public void The_Low_quality_rides_the_light_engine_note_through_its_own_bridge(int quality, bool light)
+    {
+        using var rig = new BikeRig(s => QualitySettings.Of(s.Engine).SetLevel(quality), at: new Vector3(0f, 50f, 0f));
+        var sound = rig.Bike.Find("sound")!;
+        Assert.Equal(light, sound.GetComponent<EngineSoundMobile>() is not null);
+        Assert.Equal(light, sound.GetComponent<ResMobToRvp2>() is not null);
+        Assert.Equal(!light, sound.GetComponent<EngineSoundFull>() is not null);
+        Assert.Equal(!light, sound.GetComponent<ResToRvp2>() is not null);
+
+        rig.Body.UseGravity = false;
+        rig.Body.Velocity = new Vector3(0f, 0f, 10f);
+        rig.Engine.Advance(0.1);
+        rig.Body.Velocity = new Vector3(0f, 0f, 10f);
+        rig.Engine.RunFrame(Engine.HeadlessFrame);
+        Assert.Equal(36f, sound.GetComponent<EngineSoundBase>()!.CurrentSpeed, 2);
+        // Either way only the synthesised note is heard: the motor's own engine source is gone.
+        Assert.Null(rig.Bike.Find("engine")!.GetComponent<AudioSource>());
     }
 
     [Fact]
