@@ -55,10 +55,26 @@ internal sealed class FontCache : IDisposable
                 : Raylib.LoadFontEx(_files[(int)weight]!, size, Codepoints, Codepoints.Length);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
-            else Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            else
+            {
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                DropGlyphPictures(font);
+            }
             _fonts[(weight, size)] = font;
         }
         return (font, 0f);
+    }
+
+    // Raylib keeps each glyph's own bitmap beside the atlas it drew them into; drawing and measuring use
+    // only the atlas, so the bitmaps go (they were some 12 MB of resident memory over a menu and a ride).
+    private static unsafe void DropGlyphPictures(Font font)
+    {
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            // UnloadFont frees these again; an empty picture makes that a no-op.
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static int[] BuildCodepoints()
