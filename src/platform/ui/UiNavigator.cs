@@ -80,6 +80,7 @@ public sealed class UiNavigator
         if (control is null) return;
         control.IsFocused = true;
         _focusCanvas = control.SceneObject.GetComponentInParent<Canvas>();
+        _engine.Trace.Write("focus", control.SceneObject.Name, ("path", control.SceneObject.Path));
         foreach (var s in _scopes)
             if (Within(control, s)) s.Remembered = control;
     }
