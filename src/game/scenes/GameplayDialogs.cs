@@ -1,7 +1,9 @@
 using System.Numerics;
 using Skyrail.Game.Gameplay;
+using Skyrail.Game.Scenes.Art;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Input;
 using Skyrail.Platform.Rendering;
 using Skyrail.Platform.Ui;
 
@@ -25,6 +27,7 @@ internal static class GameplayDialogs
         var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 580), UiTheme.Accent, BesideBanner);
         var resume = Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 320));
         resume.Click += gph.resume_game_play;
+        KeyHints.Add(resume, null, GamepadButton.Start);
         Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 460)).Click += gph.restart_game_play;
         Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 460)).Click += gph.home;
         Keys(pause, resume);
@@ -83,7 +86,10 @@ internal static class GameplayDialogs
     /// revive offer have none: there the back key keeps its own meaning, the pause.
     /// </summary>
     private static void Keys(SceneObject dialog, UiButton first, UiButton? back = null)
-        => dialog.AddComponent<UiFocusScope>(s => { s.First = () => first; s.BackButton = back; });
+    {
+        dialog.AddComponent<UiFocusScope>(s => { s.First = () => first; s.BackButton = back; });
+        if (back is not null) KeyHints.Back(back);
+    }
 
     /// <summary>A dimmed screen with a panel: a heading, a line under it, then the actions.</summary>
     private static SceneObject Dialog(SceneObject canvas, string name, string heading, string line, Vector2 size, Rgba accent, float shift = 0f)

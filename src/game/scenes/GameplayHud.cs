@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skyrail.Game.Gameplay;
+using Skyrail.Game.Scenes.Art;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Input;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Rendering;
 using Skyrail.Platform.Ui;
@@ -41,6 +43,15 @@ internal static class GameplayHud
         camera.Click += gph.changeCamera;
         var reset = Round(gph.gp_3, "ResetButton", Icons.Reset, Anchor.TopRight, new(-40 - 110 - 26, 36), UiTheme.Secondary, 110);
         reset.Click += gph.ResetButtonClicked;
+
+        KeyHints.Add(left, "A", null, "LS");
+        KeyHints.Add(right, "D", null, "LS");
+        KeyHints.Add(throttle, "W", null, "RT");
+        KeyHints.Add(brake, "S", null, "LT");
+        KeyHints.Add(boost, "Space", GamepadButton.X);
+        KeyHints.Add(pause, KeyHints.Esc, GamepadButton.Start);
+        KeyHints.Add(camera, "C", GamepadButton.RightShoulder);
+        KeyHints.Add(reset, "R", GamepadButton.Y);
 
         var driving = controls.AddComponent<TouchControls>(t =>
         {

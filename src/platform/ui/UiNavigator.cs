@@ -334,6 +334,17 @@ public sealed class UiNavigator
     {
         if (!RingVisible || !ReferenceEquals(_focusCanvas, canvas) || Focused is not { } f) return;
         if (f.SceneObject.GetComponent<UiRect>() is not { } rect) return;
-        FocusRing.Paint(painter, rect.ScreenRect, f.GetComponent<UiImage>(), canvas.Scale, _engine.Time.RealTimeSinceStart);
+        var box = rect.ScreenRect;
+        FocusRing.Paint(painter, box, f.GetComponent<UiImage>(), canvas.Scale, _engine.Time.RealTimeSinceStart);
+        // What presses it, on the ring's top-right corner, kept on the screen.
+        if (f is not UiButton) return;
+        float h = MathF.Max(14f, 44f * canvas.Scale);
+        float x = Math.Clamp(box.Right - h * 0.4f, h, _engine.Screen.Width - h * 1.6f);
+        float y = Math.Clamp(box.Y - h * 0.6f, 2f, _engine.Screen.Height - h - 2f);
+        var badge = new UiBox(x - h, y, h * 2.4f, h);
+        if (_engine.Input.LastDevice == InputDevice.Gamepad) KeyGlyph.Pad(painter, badge, GamepadButton.A, null, 1f, ref _badgeText);
+        else KeyGlyph.Key(painter, badge, "Enter", 1f, ref _badgeText);
     }
+
+    private object? _badgeText;
 }

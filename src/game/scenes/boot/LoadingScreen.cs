@@ -19,8 +19,10 @@ public static class LoadingScreen
         var badge = UiFactory.Image(card.SceneObject, "TipBadge", Anchor.Left, new(36, 0), new(130, 60), UiTheme.Nitro);
         badge.CornerRadius = 30;
         UiFactory.Text(badge.SceneObject, "Label", "TIP", Anchor.Center, Vector2.Zero, new(130, 60), 34, weight: FontWeight.Bold, color: ScreenStyle.Night);
-        var tip = ScreenStyle.Body(card.SceneObject, "ShowText", "Warming up the engines…", Anchor.Left, new(200, 0), new(1000, 160), 38, UiTheme.Text);
+        var tip = ScreenStyle.Body(card.SceneObject, "ShowText", "Warming up the engines…", Anchor.Left, new(200, 0), new(900, 160), 38, UiTheme.Text);
         tip.Align = TextAlign.Left;
+        var glyph = UiFactory.Group(card.SceneObject, "TipKey", Anchor.Right, new(-24, 0), new(100, 56)).SceneObject.AddComponent<UiKeyHint>();
+        card.SceneObject.AddComponent<TipWording>(w => { w.Tip = tip; w.Glyph = glyph; });
 
         var bar = UiFactory.Group(root, "Bar", Anchor.Bottom, new(0, -150), new(1300, 120)).SceneObject;
         var track = UiFactory.Image(bar, "Track", Anchor.Bottom, Vector2.Zero, new(1300, 30), UiTheme.Inset);

@@ -26,6 +26,7 @@ public static class LevelSelectionScreen
         ScreenStyle.Heading(root, "CHOOSE A COURSE");
         var back = ScreenStyle.RoundButton(root, "LevelBackButton", Icons.ArrowLeft, Anchor.TopLeft, new(50, 45), 120);
         back.Click += menu.backButton;
+        KeyHints.Back(back);
 
         int rows = (GameLevels.Count + Columns - 1) / Columns;
         var size = new Vector2(Columns * Cell.X + (Columns - 1) * Gap, rows * Cell.Y + (rows - 1) * Gap);

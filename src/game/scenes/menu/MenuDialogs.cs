@@ -62,6 +62,7 @@ public static class MenuDialogs
         var done = UiFactory.Button(panel, "SettingsCloseButton", "DONE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Accent, Icons.Check);
         done.Click += () => menu.settingsDialoug(false);
         menu.settings_Dialoug.AddComponent<UiFocusScope>(s => { s.First = () => done; s.BackButton = done; });
+        KeyHints.Back(done);
     }
 
     private static UiSlider VolumeRow(SceneObject panel, string name, string label, float y, Rgba fill)
@@ -92,6 +93,7 @@ public static class MenuDialogs
         var close = UiFactory.Button(panel, "StoreCloseButton", "CLOSE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Secondary, Icons.Close);
         close.Click += () => { Click(); menu.storeStatus(false); };
         store.AddComponent<UiFocusScope>(s => { s.First = () => watch; s.BackButton = close; });
+        KeyHints.Back(close);
     }
 
     private static void Bonus(SceneObject canvas, Menus_Script_Handler menu)
@@ -117,6 +119,7 @@ public static class MenuDialogs
         var yes = UiFactory.Button(panel, "QuitYesButton", "QUIT", Anchor.Bottom, new(200, -44), new(340, 104), UiTheme.Danger, GameIcons.Power);
         yes.Click += quit.Leave;
         dialog.AddComponent<UiFocusScope>(s => { s.First = () => no; s.BackButton = no; });
+        KeyHints.Back(no);
     }
 
     private static void Loading(SceneObject canvas, Menus_Script_Handler menu)

@@ -58,6 +58,7 @@ public static class ShowroomScreen
             s.First = () => select.SceneObject.ActiveSelf ? select : unlock;
             s.BackButton = back;
         });
+        KeyHints.Back(back);
         return vsh;
     }
 
@@ -108,6 +109,7 @@ public static class ShowroomScreen
         var store = UiFactory.Button(panel, "InsufficientStoreButton", "STORE", Anchor.Bottom, new(220, -44), new(380, 104), UiTheme.Accent, Icons.Coin);
         store.Click += vsh.openStore;
         dialog.AddComponent<UiFocusScope>(s => { s.First = () => later; s.BackButton = later; });
+        KeyHints.Back(later);
         return dialog;
     }
 }
