@@ -39,6 +39,9 @@ public static class GameRun
         // Absolute: the window opens from a folder of its own (see WindowedRunner), and writes may be on their way then.
         string prefsDir = options.PrefsDir ?? Prefs.DefaultFolder();
         if (prefsDir.Length > 0) prefsDir = Path.GetFullPath(prefsDir);
+        // Taken before anything is written to the folder, the log among it.
+        using var folderLock = LockFolder(prefsDir, options, out bool running);
+        if (running) return 1;
         using var log = StartLog(prefsDir);
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.
@@ -49,6 +52,25 @@ public static class GameRun
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => prefs.Flush());
         try { return Run(options, registerScenes, prefs); }
         finally { prefs.Flush(); }
+    }
+
+    /// <param name="running">Set when another copy of the game has the folder: this one must not start.</param>
+    private static PrefsFolderLock? LockFolder(string prefsDir, Options options, out bool running)
+    {
+        running = false;
+        if (prefsDir.Length == 0) return null;
+        var taken = PrefsFolderLock.TryTake(prefsDir, out running, out string? why);
+        if (running)
+        {
+            Console.Error.WriteLine($"skyrail: another copy of the game is running on the preferences folder '{prefsDir}'; close it first, or give this one --prefs DIR");
+            if (!options.Headless)
+                MessageWindow.Show("Skyrail Stunts is already running",
+                    "Another copy of the game is open and saving its progress here. Close it first, then start the game again.",
+                    options.Seconds);
+        }
+        else if (taken is null)
+            Console.Error.WriteLine($"skyrail: could not lock the preferences folder '{prefsDir}' ({why}); playing on");
+        return taken;
     }
 
     // Everything the console gets from here on is copied into the log file beside the preferences.

@@ -5,9 +5,18 @@ using Skyrail.Platform.Core;
 // only after the store has committed it, so that whoever kills it knows what the file must hold.
 // In the "completion" modes it writes what a finished course writes instead, in one batch each time:
 // the next unlock and the coins it paid, with the store writing at once or from behind.
+// With "lock" it takes the folder's lock as the game does, says so, and holds it until it is killed.
+if (args is [string folder, "lock"])
+{
+    using var held = PrefsFolderLock.TryTake(folder, out bool elsewhere, out string? why);
+    Console.Out.Write(held is not null ? "locked\n" : elsewhere ? "held elsewhere\n" : $"failed: {why}\n");
+    Console.Out.Flush();
+    Thread.Sleep(Timeout.Infinite);
+}
+
 if (args.Length is not (2 or 3) || (args.Length == 3 && args[2] is not ("completion" or "completion-behind")))
 {
-    Console.Error.WriteLine("usage: Skyrail.PrefsWriter FOLDER START [completion|completion-behind]");
+    Console.Error.WriteLine("usage: Skyrail.PrefsWriter FOLDER START [completion|completion-behind] | FOLDER lock");
     return 2;
 }
 
