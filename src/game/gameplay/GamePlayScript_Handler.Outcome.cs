@@ -38,6 +38,7 @@ public sealed partial class GamePlayScript_Handler
             sound.levelFail_Or_CompleteSound(sound.levelComplete);
         }
         hide_all_game_play_buttons();
+        stuntTally?.CourseCompleted(selectedLevel_Prefs);
         level_complete.SetActive(true);
         Engine.Trace.Write("outcome", "complete", ("level", selectedLevel_Prefs));
         SetListener(mainCamera, false);

@@ -53,6 +53,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
     public SceneObject BoostImage = null!;
     public SceneObject FadedImage = null!;
     public SceneObject positionSavedText = null!;
+    public StuntTally? stuntTally;
     public SceneObject? Jumpsound;
     public SceneObject? JumpEnd;
 

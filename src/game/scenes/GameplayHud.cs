@@ -81,6 +81,7 @@ internal static class GameplayHud
         gph.readyText.SceneObject.SetActive(false);
         gph.readySprites = CountdownPictures.All;
 
+        gph.stuntTally = canvas.AddComponent<StuntTally>(t => t.Toast = StuntBadge(canvas));
         gph.positionSavedText = PositionSaved(canvas);
         gph.FadedImage = Fade(scene);
         gph.loadingScreenObject = Loading(scene, levelTitle, objective);
@@ -141,6 +142,32 @@ internal static class GameplayHud
         t.ShadowColor = UiTheme.TextShadow;
         o.SetActive(false);
         return o;
+    }
+
+    // Over the sky above the bike, clear of the nitro badge and the position-saved notice above it.
+    private static StuntToast StuntBadge(SceneObject canvas)
+    {
+        var pill = UiFactory.Image(canvas, "StuntToast", Anchor.Top, new(0, 330), new(640, 150), Rgba.FromHex(0x101A33, 0.86f));
+        pill.CornerRadius = 40f;
+        pill.OutlineColor = UiTheme.Gold;
+        pill.OutlineWidth = 3f;
+        pill.BlocksPointer = false;
+        var o = pill.SceneObject;
+        var rect = o.GetComponent<UiRect>()!;
+        rect.Pivot = Anchor.Center;
+        var group = o.AddComponent<UiGroup>(g => g.BlocksPointer = false);
+        UiFactory.Image(o, "Star", Anchor.Left, new(26, 0), new(84, 84), UiTheme.Gold, Icons.Star).BlocksPointer = false;
+        var title = UiFactory.Text(o, "Name", "", Anchor.Center, new(40, -28), new(500, 76), 60, weight: FontWeight.Bold, color: UiTheme.Text);
+        title.ShadowColor = UiTheme.TextShadow;
+        var points = UiFactory.Text(o, "Points", "", Anchor.Center, new(40, 38), new(500, 60), 48, weight: FontWeight.Bold, color: UiTheme.Gold);
+        points.ShadowColor = UiTheme.TextShadow;
+        return o.AddComponent<StuntToast>(t =>
+        {
+            t.Title = title;
+            t.Points = points;
+            t.Group = group;
+            t.Badge = rect;
+        });
     }
 
     private static SceneObject PositionSaved(SceneObject canvas)

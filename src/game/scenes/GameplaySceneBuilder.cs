@@ -35,6 +35,8 @@ public static class GameplaySceneBuilder
 
         var gph = scene.CreateObject(ControllerName).AddComponent<GamePlayScript_Handler>();
         Lighting(scene);
+        // Publishes the course's scoring for the bikes' stunt detectors, which score nothing without it.
+        scene.CreateObject("StuntManager").AddComponent<StuntManager>(StuntSet.Fill);
 
         // The level the controller will open, or its fallback: the only one built. A scene plays one
         // level and "next" loads the scene again, so the others would only cost load time and memory.

@@ -42,6 +42,17 @@ public sealed class StuntDetector : Component
     /// <summary>Raised with each stunt completed.</summary>
     public event Action<IStuntMove>? StuntDone;
 
+    /// <summary>
+    /// Raised when a jump that counted lands on its wheels, with its air time (seconds) and the score it
+    /// earned in the air; a jump that ends in a crash or a freeze lands nowhere and raises nothing.
+    /// </summary>
+    public event Action<float, float>? JumpLanded;
+
+    /// <summary>Raised when a drift ends (its pause outlasted the connect delay), with the score it earned.</summary>
+    public event Action<float>? DriftEnded;
+
+    private float _jumpStartScore;
+
     protected override void OnStart()
     {
         _vehicle = GetComponentInParent<VehicleRoot>();
@@ -63,7 +74,15 @@ public sealed class StuntDetector : Component
     {
         var vp = _vehicle;
         var cfg = StuntSettings.Current;
-        if (vp is null || cfg is null || vp.Crashing) { _tracked.Clear(); return; }
+        if (vp is null || cfg is null) { _tracked.Clear(); return; }
+        // A crash spoils the jump in progress, and a frozen bike (a fall zone's hold, a scripted ride)
+        // is not flying: neither goes on scoring.
+        if (vp.Crashing || vp.Body.IsKinematic)
+        {
+            _tracked.Clear();
+            _inAir = false;
+            return;
+        }
         float dt = Time.DeltaTime;
         if (vp.GroundedWheels == 0) Air(vp, cfg, dt);
         else Ground(vp, cfg, dt);
@@ -75,6 +94,7 @@ public sealed class StuntDetector : Component
         {
             _inAir = true;
             AirTime = 0f;
+            _jumpStartScore = JumpScore;
             _tracked.Clear();
             var stunts = cfg.Stunts;
             MakeCopies(stunts);
@@ -113,6 +133,7 @@ public sealed class StuntDetector : Component
 
     private void Ground(VehicleRoot vp, IStuntSettings cfg, float dt)
     {
+        if (_inAir && AirTime >= MinJumpTime) JumpLanded?.Invoke(AirTime, JumpScore - _jumpStartScore);
         _inAir = false;
         _tracked.Clear();
         var v = vp.LocalVelocity;
@@ -132,6 +153,7 @@ public sealed class StuntDetector : Component
             if (_driftPause > cfg.DriftConnectDelay)
             {
                 Drifting = false;
+                DriftEnded?.Invoke(DriftScore);
                 DriftScore = 0f;
             }
         }
