@@ -336,6 +336,11 @@ public sealed class UiNavigator
         if (f.SceneObject.GetComponent<UiRect>() is not { } rect) return;
         var box = rect.ScreenRect;
         FocusRing.Paint(painter, box, f.GetComponent<UiImage>(), canvas.Scale, _engine.Time.RealTimeSinceStart);
+        // The control's own key glyphs sit on its edge, where the ring now runs: they go over it again.
+        _hints.Clear();
+        f.SceneObject.GetComponentsInChildren(_hints);
+        foreach (var hint in _hints)
+            if (hint.IsActiveAndEnabled && hint.GetComponent<UiRect>() is { } at) hint.Paint(painter, new UiDrawItem(hint, at.ScreenRect, canvas.Scale, 1f, false));
         // What presses it, on the ring's top-right corner, kept on the screen.
         if (f is not UiButton) return;
         float h = MathF.Max(14f, 44f * canvas.Scale);
@@ -347,4 +352,5 @@ public sealed class UiNavigator
     }
 
     private object? _badgeText;
+    private readonly List<UiKeyHint> _hints = new();
 }

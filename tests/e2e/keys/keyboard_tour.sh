@@ -17,6 +17,7 @@ press Down Left Left
 focus SettingsButton
 press Return
 focus SettingsCloseButton
+shot_taken wait-for
 press Up Up Up
 focus volumeSilder_ref
 press Left Left
@@ -34,6 +35,7 @@ press Up
 focus QuitButton
 press Return
 focus QuitNoButton
+shot_taken wait-for
 press Escape
 focus QuitButton
 press Return
@@ -61,6 +63,7 @@ press Down Left
 focus unlockButton
 press Return
 focus InsufficientCloseButton
+shot_taken wait-scene
 press Escape
 focus unlockButton
 press Return
