@@ -67,11 +67,15 @@ public sealed class WindowPlacement
     {
         if (_fromCommandLine) return;
         if (IsWindowed) Remember();
-        _prefs.SetInt(WidthKey, _width);
-        _prefs.SetInt(HeightKey, _height);
-        if (_x != NoPosition) _prefs.SetInt(XKey, _x);
-        if (_y != NoPosition) _prefs.SetInt(YKey, _y);
-        _prefs.SetInt(BorderlessKey, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+        // One write for the lot, on the way out, where a kill could otherwise keep a width without its height.
+        using (_prefs.Batch())
+        {
+            _prefs.SetInt(WidthKey, _width);
+            _prefs.SetInt(HeightKey, _height);
+            if (_x != NoPosition) _prefs.SetInt(XKey, _x);
+            if (_y != NoPosition) _prefs.SetInt(YKey, _y);
+            _prefs.SetInt(BorderlessKey, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+        }
     }
 
     private static bool IsWindowed =>
