@@ -35,7 +35,9 @@ public static class WindowedRunner
         }
         // Escape is the game's back key, not a quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        engine.Input.Backend = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
+        var input = new Skyrail.Platform.Input.Backend.RaylibInputBackend();
+        engine.Input.Backend = input;
+        if (input.QuickClickProblem is { } problem) engine.Log("input: clicks shorter than a frame go unheard (" + problem + ")");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetWindowIcon();
         placement.ApplyAtStart();

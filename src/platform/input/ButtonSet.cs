@@ -3,7 +3,8 @@ namespace Skyrail.Platform.Input;
 /// <summary>
 /// Held, went-down and went-up for one kind of button (keys, a pad's buttons). A button is held while
 /// the device holds it or a script pressed it. Scripted presses and releases queue up, one change per
-/// button per frame, so a press and a release sent between two frames still make a one-frame tap.
+/// button per frame, so a press and a release sent between two frames still make a one-frame tap; a
+/// device's press and release between two samples (<see cref="TapDevice"/>) make the same.
 /// </summary>
 internal sealed class ButtonSet<T> where T : struct, Enum
 {
@@ -12,6 +13,8 @@ internal sealed class ButtonSet<T> where T : struct, Enum
     private readonly HashSet<T> _up = new();
     private readonly HashSet<T> _device = new();
     private readonly HashSet<T> _scripted = new();
+    private readonly HashSet<T> _tapped = new();
+    private readonly HashSet<T> _tapHeld = new();
     private readonly List<(T button, bool down)> _pending = new();
     private readonly List<(T button, bool down)> _later = new();
     private readonly HashSet<T> _changedThisFrame = new();
@@ -38,7 +41,17 @@ internal sealed class ButtonSet<T> where T : struct, Enum
         else _device.Remove(b);
     }
 
-    public void ClearDevice() => _device.Clear();
+    /// <summary>
+    /// The device pressed and let go of <paramref name="b"/> since the last sample, so its state never
+    /// showed it down: it is held for the coming frame (and went down in it) and goes up in the one after.
+    /// </summary>
+    public void TapDevice(T b) => _tapped.Add(b);
+
+    public void ClearDevice()
+    {
+        _device.Clear();
+        _tapped.Clear();
+    }
 
     public void ReleaseAllScripted()
     {
@@ -50,7 +63,8 @@ internal sealed class ButtonSet<T> where T : struct, Enum
     {
         // Nothing held, queued or just changed: nothing can change this frame (most frames of a ride
         // on the touch controls, for every key and every pad).
-        if (_pending.Count == 0 && _held.Count == 0 && _down.Count == 0 && _up.Count == 0 && _device.Count == 0 && _scripted.Count == 0) return;
+        if (_pending.Count == 0 && _held.Count == 0 && _down.Count == 0 && _up.Count == 0 && _device.Count == 0 && _scripted.Count == 0
+            && _tapped.Count == 0) return;
         _down.Clear();
         _up.Clear();
         _changedThisFrame.Clear();
@@ -64,11 +78,17 @@ internal sealed class ButtonSet<T> where T : struct, Enum
         _pending.Clear();
         _pending.AddRange(_later);
 
+        // Last sample's taps have had their frame; this sample's get theirs.
+        _tapHeld.Clear();
+        foreach (var b in _tapped) _tapHeld.Add(b);
+        _tapped.Clear();
+
         _scratch.Clear();
         foreach (var b in _held)
-            if (!_device.Contains(b) && !_scripted.Contains(b)) _scratch.Add(b);
+            if (!_device.Contains(b) && !_scripted.Contains(b) && !_tapHeld.Contains(b)) _scratch.Add(b);
         foreach (var b in _scratch) { _held.Remove(b); _up.Add(b); }
         foreach (var b in _device) if (_held.Add(b)) _down.Add(b);
         foreach (var b in _scripted) if (_held.Add(b)) _down.Add(b);
+        foreach (var b in _tapHeld) if (_held.Add(b)) _down.Add(b);
     }
 }

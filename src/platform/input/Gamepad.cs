@@ -70,6 +70,10 @@ public sealed class Gamepad
     }
 
     public void SetDeviceButton(GamepadButton b, bool down) => _buttons.SetDevice(b, down);
+
+    /// <summary>For backends: the button went down and up again since the last sample; it is down for one frame.</summary>
+    public void TapDeviceButton(GamepadButton b) => _buttons.TapDevice(b);
+
     public void SetDeviceAxis(GamepadAxis axis, float value) => _deviceAxes[(int)axis] = value;
 
     /// <summary>A button went down this frame, or a stick is pushed past half way: the player is on the pad.</summary>

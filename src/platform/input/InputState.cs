@@ -140,6 +140,9 @@ public sealed class InputState
     /// <summary>For backends: whether the device holds the key now.</summary>
     public void SetDeviceKey(Key key, bool down) => _keys.SetDevice(key, down);
 
+    /// <summary>For backends: the key went down and up again since the last sample (a quick tap); it is down for one frame.</summary>
+    public void TapDeviceKey(Key key) => _keys.TapDevice(key);
+
     // ---- pointer and touches ----
 
     /// <summary>A mouse button or a finger went down this frame.</summary>

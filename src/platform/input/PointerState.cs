@@ -8,7 +8,9 @@ namespace Skyrail.Platform.Input;
 /// Mouse and touches of this frame, with "went down" and "went up" holding for exactly one frame.
 /// Fed by the window (<see cref="Source"/>) and by scripts and tests (<see cref="Inject"/>), which use
 /// ids of their own so that a scripted press and the real mouse never get mixed up. Sampled at the start
-/// of every frame; reached with <see cref="Of"/>.
+/// of every frame; reached with <see cref="Of"/>. A press and a release that come between the same two
+/// frames (a touchpad tap) are not lost: the press has its frame, and the release follows in the next,
+/// at the place of the press, so a control under it hears a whole click.
 /// </summary>
 public sealed class PointerState
 {
@@ -18,6 +20,7 @@ public sealed class PointerState
     private readonly List<Pointer> _pointers = new();
     private readonly Dictionary<int, (Vector2 position, bool touch)> _held = new();
     private readonly Dictionary<int, (Vector2 position, bool down)> _injected = new();
+    private readonly Dictionary<int, Vector2> _releaseNext = new();
     private readonly List<(int id, Vector2 position, bool down, bool touch)> _raw = new();
     private readonly HashSet<int> _seen = new();
 
@@ -49,6 +52,13 @@ public sealed class PointerState
     public void Inject(int id, Vector2 position, bool down)
     {
         if (id < InjectedIds) throw new ArgumentOutOfRangeException(nameof(id), id, $"injected pointers use ids from {InjectedIds}");
+        if (down) _releaseNext.Remove(id);
+        else if (_injected.TryGetValue(id, out var queued) && queued.down && !_held.ContainsKey(id))
+        {
+            // Let go before any frame saw the press: the press keeps the coming frame.
+            _releaseNext[id] = queued.position;
+            return;
+        }
         _injected[id] = (position, down);
     }
 
@@ -68,6 +78,11 @@ public sealed class PointerState
         {
             foreach (var (id, (_, down)) in _injected.ToArray())
                 if (!down) _injected.Remove(id);
+        }
+        if (_releaseNext.Count > 0)
+        {
+            foreach (var (id, at) in _releaseNext) _injected[id] = (at, false);
+            _releaseNext.Clear();
         }
 
         _pointers.Clear();

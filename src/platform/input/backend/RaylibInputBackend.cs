@@ -14,6 +14,17 @@ namespace Skyrail.Platform.Input.Backend;
 public sealed class RaylibInputBackend : IInputBackend, IPointerSource
 {
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
+    private static readonly Dictionary<int, Key> KeyOf = Keys.ToDictionary(k => (int)k.raylib, k => k.key);
+
+    // Whether the mouse button was reported down at the last sample, and where a quick click was.
+    private bool _mouseReported;
+    private Vector2? _quickClickAt;
+
+    /// <summary>Made once the window is open: it listens for the window's quick clicks from then on.</summary>
+    public RaylibInputBackend() => QuickClickProblem = MouseButtonListener.Install();
+
+    /// <summary>Why presses shorter than a frame cannot be heard in this run, or null when they can.</summary>
+    public string? QuickClickProblem { get; }
 
     private static readonly (PadButton ours, RlButton raylib)[] Buttons =
     [
@@ -29,6 +40,10 @@ public sealed class RaylibInputBackend : IInputBackend, IPointerSource
     public void Sample(InputState state)
     {
         foreach (var (key, raylib) in Keys) state.SetDeviceKey(key, Raylib.IsKeyDown(raylib));
+        // Key states are read once a frame, so a key pressed and let go in between never shows as down;
+        // raylib queues the presses, and one that is up again by now is a tap.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyOf.TryGetValue(k, out var tapped) && !Raylib.IsKeyDown((KeyboardKey)k)) state.TapDeviceKey(tapped);
         for (int i = 0; i < InputState.MaxGamepads; i++)
         {
             var pad = state.GetGamepad(i);
@@ -51,7 +66,21 @@ public sealed class RaylibInputBackend : IInputBackend, IPointerSource
 
     public void Sample(List<(int id, Vector2 position, bool down, bool touch)> into)
     {
-        into.Add((Pointer.MouseId, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left), false));
+        // A press and a release inside one frame (a touchpad tap, a synthetic click) leave the button up
+        // at both samples. Heard by the listener, it is reported down for this frame at the place of the
+        // press, and up at the next sample: a click there.
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var at = Raylib.GetMousePosition();
+        if (_quickClickAt is { } clickedAt && !down) at = clickedAt;
+        _quickClickAt = null;
+        if (MouseButtonListener.TakePresses(out var pressedAt) > 0 && !down && !_mouseReported)
+        {
+            down = true;
+            at = pressedAt;
+            _quickClickAt = pressedAt;
+        }
+        _mouseReported = down;
+        into.Add((Pointer.MouseId, at, down, false));
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
             into.Add((1 + Math.Abs(Raylib.GetTouchPointId(i)) % (PointerState.InjectedIds - 1), Raylib.GetTouchPosition(i), true, true));
