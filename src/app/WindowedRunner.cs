@@ -56,7 +56,7 @@ public static class WindowedRunner
             while (!engine.QuitRequested && !Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
-                var (fullScreen, screenshot) = KeyTaps.Read();
+                var (fullScreen, screenshot) = KeyTaps.Read(input.TakeKeyPresses());
                 placement.Update(fullScreen);
                 if (screenshot) ScreenshotKey.Take(engine);
                 UpdateScreen(engine.Screen);

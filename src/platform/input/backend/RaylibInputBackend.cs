@@ -16,6 +16,9 @@ public sealed class RaylibInputBackend : IInputBackend, IPointerSource
     private static readonly (Key key, KeyboardKey raylib)[] Keys = BuildKeys();
     private static readonly Dictionary<int, Key> KeyOf = Keys.ToDictionary(k => (int)k.raylib, k => k.key);
 
+    // Raylib's queue of key presses, emptied once a frame: the window's own keys read it too.
+    private readonly List<KeyboardKey> _keyPresses = new();
+
     // Whether the mouse button was reported down at the last sample, and where a quick click was.
     private bool _mouseReported;
     private Vector2? _quickClickAt;
@@ -42,8 +45,11 @@ public sealed class RaylibInputBackend : IInputBackend, IPointerSource
         foreach (var (key, raylib) in Keys) state.SetDeviceKey(key, Raylib.IsKeyDown(raylib));
         // Key states are read once a frame, so a key pressed and let go in between never shows as down;
         // raylib queues the presses, and one that is up again by now is a tap.
-        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (KeyOf.TryGetValue(k, out var tapped) && !Raylib.IsKeyDown((KeyboardKey)k)) state.TapDeviceKey(tapped);
+        // By index: a foreach over the list as an interface would box its enumerator every frame.
+        var presses = TakeKeyPresses();
+        for (int i = 0; i < presses.Count; i++)
+            if (KeyOf.TryGetValue((int)presses[i], out var tapped) && !Raylib.IsKeyDown(presses[i])) state.TapDeviceKey(tapped);
+        _keyPresses.Clear();
         for (int i = 0; i < InputState.MaxGamepads; i++)
         {
             var pad = state.GetGamepad(i);
@@ -59,6 +65,17 @@ public sealed class RaylibInputBackend : IInputBackend, IPointerSource
             pad.SetDeviceAxis(PadAxis.LeftTrigger, Trigger(Raylib.GetGamepadAxisMovement(i, RlAxis.LeftTrigger)));
             pad.SetDeviceAxis(PadAxis.RightTrigger, Trigger(Raylib.GetGamepadAxisMovement(i, RlAxis.RightTrigger)));
         }
+    }
+
+    /// <summary>
+    /// The keys pressed since the last sample, in order, quick taps included. Raylib's queue can be read
+    /// only once, so everything that needs it (the window's full-screen and picture keys) asks here; the
+    /// list lasts until this frame's sample.
+    /// </summary>
+    public IReadOnlyList<KeyboardKey> TakeKeyPresses()
+    {
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) _keyPresses.Add(k);
+        return _keyPresses;
     }
 
     /// <summary>Raylib's triggers run from −1 (released) to 1; before a trigger has first moved some pads read exactly 0, which is not half pressed.</summary>
