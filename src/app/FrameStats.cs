@@ -193,7 +193,10 @@ public sealed class FrameStats
     private static double Round(double v) => Math.Round(v, 4);
 
     /// <summary>Writes the figures to <paramref name="path"/>; a failure is one line on standard error.</summary>
-    public void Write(string path)
+    public void Write(string path) => Write(path, ConsoleLines.Error);
+
+    /// <summary>Writes the figures to <paramref name="path"/>; a failure is one line to <paramref name="error"/>, never an exception.</summary>
+    public void Write(string path, Action<string> error)
     {
         try
         {
@@ -201,9 +204,9 @@ public sealed class FrameStats
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             File.WriteAllText(path, ToJson() + "\n");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Console.Error.WriteLine($"skyrail: cannot write the bench file '{path}': {e.Message}");
+            error($"skyrail: cannot write the bench file '{path}': {e.Message}");
         }
     }
 }

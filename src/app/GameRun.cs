@@ -45,7 +45,7 @@ public static class GameRun
         using var log = StartLog(prefsDir);
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.
-        var prefs = new Prefs(prefsDir, line => Console.Error.WriteLine(line)) { WriteBehind = true };
+        var prefs = new Prefs(prefsDir, ConsoleLines.Error) { WriteBehind = true };
         // Ctrl+C or a kill from outside ends the process without the finally below: write what is
         // pending from the signal as well, and then let the signal end the process as it would.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, _ => prefs.Flush());
@@ -113,7 +113,7 @@ public static class GameRun
         PrefsNotice.Attach(engine);
         if (options.Script is not null)
         {
-            try { ScriptPlayer.Load(options.Script).Attach(engine, line => Console.Error.WriteLine(line)); }
+            try { ScriptPlayer.Load(options.Script).Attach(engine, ConsoleLines.Error); }
             catch (ScriptException e)
             {
                 Console.Error.WriteLine(e.Message);

@@ -1,3 +1,5 @@
+using Skyrail.Game.Scenes.Courses;
+using Skyrail.Game.Vehicle;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.App;
@@ -7,14 +9,20 @@ public static class Program
     public static int Main(string[] args)
     {
         WindowsConsole.AttachToParent();
+        RuntimeEndpoints.RemoveOwn();
         Options options;
         try
         {
             options = CommandLine.Parse(args);
+            if (!options.Help && !options.Version)
+            {
+                if (options.Level.HasValue) CommandLine.CheckContent(options, CourseLibrary.Count, BikeCount());
+                if (options.PrefsDir is { } folder) CommandLine.CheckPrefsFolder(folder);
+            }
         }
         catch (CommandLine.UsageException e)
         {
-            Console.Error.WriteLine("skyrail: " + e.Message);
+            ConsoleLines.Error("skyrail: " + e.Message.ReplaceLineEndings(" "));
             return 2;
         }
         if (options.Help)
@@ -28,5 +36,12 @@ public static class Program
             return 0;
         }
         return GameRun.Run(options);
+    }
+
+    // A bike list that cannot be read leaves the game its one built-in bike.
+    private static int BikeCount()
+    {
+        try { return Math.Max(1, BikeCatalogue.Bikes.Count); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException) { return 1; }
     }
 }

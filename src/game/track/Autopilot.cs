@@ -13,7 +13,8 @@ namespace Skyrail.Game.Track;
 /// Rides the bike along the course's centre line through the same controls a player has: the touch
 /// throttle, brake and lean, and the nitrous button on long straights. It keeps its hands off while the
 /// driving controls are hidden (countdown, jumps, the scripted ride) and once past the finish line,
-/// where the course brakes the bike itself.
+/// where the course brakes the bike itself. After a fall it turns the revive down, as a player who
+/// will not watch the video does, so the ride ends in its outcome rather than on the offer.
 /// </summary>
 public sealed class Autopilot : Component
 {
@@ -52,6 +53,12 @@ public sealed class Autopilot : Component
         // whole scene every frame, which cost the headless ride more than the physics did.
         var course = _course ??= Scene.FindFirst<CourseLine>();
         if (gph is null || bike is not { ActiveInHierarchy: true } || touch is null || course is null) return;
+        if (gph.RewardedDialogue is { ActiveSelf: true } && !gph.level_complete_or_fail_event)
+        {
+            LetGo(touch, gph);
+            gph.WatchVideoSkiped();
+            return;
+        }
         var vp = _vehicle.Of(bike)!;
         var line = course.Line;
         var pos = bike.Transform.Position;

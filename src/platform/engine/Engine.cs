@@ -48,8 +48,14 @@ public sealed class Engine : IDisposable
     internal Lifecycle Lifecycle { get; }
     internal RoutineScheduler Routines { get; }
 
-    /// <summary>Where log lines go besides the trace; the console by default.</summary>
-    public Action<string>? LogSink { get; set; } = Console.WriteLine;
+    /// <summary>Where log lines go besides the trace; standard output by default.</summary>
+    public Action<string>? LogSink { get; set; } = ConsoleLines.Out;
+
+    /// <summary>
+    /// Where a failing trace or analytics file says so, once each; standard error by default. It is not
+    /// the log: the log goes to the trace, which may be the very file that failed.
+    /// </summary>
+    public Action<string> ErrorSink { get; set; } = ConsoleLines.Error;
 
     /// <summary>Tests set this so a throwing component fails the test instead of being logged and skipped.</summary>
     public bool RethrowExceptions { get; set; }

@@ -6,12 +6,15 @@ namespace Skyrail.Platform.Core;
 /// <summary>
 /// One JSON line per event, flushed as it happens, so a killed run still leaves a readable trace:
 /// <c>{"t": real seconds, "frame": n, "kind": …, "name": …, …more fields}</c>. Listeners (tests, the
-/// script player) can watch the same events in memory.
+/// script player) can watch the same events in memory. A file that stops taking lines (a full disk, a
+/// closed pipe) is said once on the engine's error sink and let go: the listeners still hear every
+/// event, and the run and its progress go on as if no file had been asked for.
 /// </summary>
 public sealed class Trace : IDisposable
 {
     private readonly Engine _engine;
     private StreamWriter? _writer;
+    private string _name = "";
     private readonly MemoryStream _buffer = new();
 
     internal Trace(Engine engine) => _engine = engine;
@@ -24,7 +27,15 @@ public sealed class Trace : IDisposable
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false));
+        Open(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
+    }
+
+    /// <summary>Writes the lines to <paramref name="stream"/>, which the trace then owns; <paramref name="name"/> is what a failure calls it.</summary>
+    public void Open(Stream stream, string name)
+    {
+        Dispose();
+        _name = name;
+        _writer = new StreamWriter(stream, new UTF8Encoding(false));
     }
 
     public void Write(string kind, string name, params (string key, object? value)[] fields)
@@ -43,8 +54,26 @@ public sealed class Trace : IDisposable
             foreach (var (key, value) in fields) WriteValue(w, key, value);
             w.WriteEndObject();
         }
-        _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
-        _writer.Flush();
+        try
+        {
+            _writer.WriteLine(Encoding.UTF8.GetString(_buffer.GetBuffer(), 0, (int)_buffer.Length));
+            _writer.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException)
+        {
+            LetGo(e);
+        }
+    }
+
+    private void LetGo(Exception e)
+    {
+        var writer = _writer;
+        _writer = null;
+        try { _engine.ErrorSink($"skyrail: the trace file '{_name}' stopped taking lines ({e.Message}); the run goes on without it"); }
+        catch (Exception) { }
+        // Closing flushes what is still buffered, which fails the same way; the handle is closed regardless.
+        try { writer?.Dispose(); }
+        catch (Exception) { }
     }
 
     private static void WriteValue(Utf8JsonWriter w, string key, object? value)
@@ -63,7 +92,9 @@ public sealed class Trace : IDisposable
 
     public void Dispose()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        try { writer?.Dispose(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException) { }
     }
 }
