@@ -16,7 +16,7 @@ public static class Program
             options = CommandLine.Parse(args);
             if (!options.Help && !options.Version)
             {
-                if (options.Level.HasValue) CommandLine.CheckContent(options, CourseLibrary.Count, BikeCount());
+                if (options.Level.HasValue) CommandLine.CheckContent(options, CourseLibrary.Count, BikeCatalogue.Bikes.Count);
                 if (options.PrefsDir is { } folder) CommandLine.CheckPrefsFolder(folder);
             }
         }
@@ -36,12 +36,5 @@ public static class Program
             return 0;
         }
         return GameRun.Run(options);
-    }
-
-    // A bike list that cannot be read leaves the game its one built-in bike.
-    private static int BikeCount()
-    {
-        try { return Math.Max(1, BikeCatalogue.Bikes.Count); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException) { return 1; }
     }
 }
