@@ -1,4 +1,4 @@
-# In a window under a virtual display, real key presses and no mouse: Enter three times goes from the
+# In a window under a virtual display, real key taps and no mouse: Enter three times goes from the
 # main menu (PLAY) through the course list (course 1) and the showroom (RIDE) into a ride, and the
 # focus ring is on each screen's pictures.
 set -eu

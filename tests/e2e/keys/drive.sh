@@ -38,6 +38,15 @@ press() {
   done
 }
 
+# tap KEY...: each a bare press and release as one X event pair, which a fast typist or a key
+# repeater sends inside one frame; the game must still see it.
+tap() {
+  for k in "$@"; do
+    xdotool key "$k"
+    sleep 0.3
+  done
+}
+
 # The script step that follows a screenshot has started: the picture is written.
 shot_taken() { await "\"kind\":\"script\",\"name\":\"$1\"" 30; }
 

@@ -4,12 +4,12 @@ set -eu
 start_game --scene 1 --script "$ROOT/tests/e2e/scripts/focus_ring.txt" --seconds 120
 focus PlayButton
 shot_taken wait-for
-press Return
+tap Return
 focus LevelButton1
 shot_taken wait-for
-press Return
+tap Return
 focus selectButton
 shot_taken wait-scene
-press Return
+tap Return
 await '"kind":"scene","name":"gameplay"'
 stop_game
