@@ -46,6 +46,12 @@ internal static unsafe partial class PrefsFileReader
         }
     }
 
+    /// <summary>
+    /// True when <paramref name="path"/> names a pipe, a device or a socket (through a link too): a file
+    /// the game appends to must not be one, since opening a pipe for writing waits for a reader forever.
+    /// </summary>
+    public static bool NamesSpecialFile(string path) => Probe(path) is { State: PrefsFileState.Special };
+
     private static PrefsFileContent ReadCapped(Stream stream)
     {
         var bytes = new MemoryStream();

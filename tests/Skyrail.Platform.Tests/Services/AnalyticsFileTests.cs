@@ -38,12 +38,13 @@ public sealed class AnalyticsFileTests : IDisposable
         Assert.Contains("symbolic link", Assert.Single(errors));
     }
 
-    public enum Broken { FileIsAFolder, FolderIsAFile, FileIsALinkToAFullDevice }
+    public enum Broken { FileIsAFolder, FolderIsAFile, FileIsALinkToAFullDevice, FileIsAPipe }
 
     [Theory]
     [InlineData(Broken.FileIsAFolder)]
     [InlineData(Broken.FolderIsAFile)]
     [InlineData(Broken.FileIsALinkToAFullDevice)]
+    [InlineData(Broken.FileIsAPipe)]
     public void A_file_that_cannot_be_written_is_said_once_and_later_events_are_dropped(Broken how)
     {
         string folder = Folder;
@@ -54,6 +55,15 @@ public sealed class AnalyticsFileTests : IDisposable
             case Broken.FileIsALinkToAFullDevice:
                 Directory.CreateDirectory(Folder);
                 File.CreateSymbolicLink(FilePath, "/dev/full");
+                break;
+            case Broken.FileIsAPipe:
+                // Opened for appending, a pipe with no reader would hold the frame forever.
+                Directory.CreateDirectory(Folder);
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [FilePath]))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
                 break;
         }
         var (engine, service, errors) = Make(folder);

@@ -9,7 +9,8 @@ namespace Skyrail.Platform.Services.Analytics;
 /// one JSON line to <c>analytics.jsonl</c> beside the preferences, so the events of earlier runs stay
 /// readable. With preferences in memory there is no folder and the file is skipped. An event must
 /// never cost the player a frame, so a failure is said once (standard error and the log) and the
-/// events that cannot be written are dropped. The file is never written through a symbolic link, and
+/// events that cannot be written are dropped. The file is never written through a symbolic link nor
+/// opened when it is a pipe or a device, and
 /// past <see cref="RotateAtBytes"/> it is moved aside to <c>analytics.jsonl.1</c> (one older file kept).
 /// </summary>
 public sealed class AnalyticsService
@@ -62,6 +63,7 @@ public sealed class AnalyticsService
         var info = new FileInfo(path);
         // A link in the preferences folder could point the game's appends at any file the player can write.
         if (info.LinkTarget is not null) throw new IOException($"'{path}' is a symbolic link, which the game does not write through");
+        if (PrefsFileReader.NamesSpecialFile(path)) throw new IOException($"'{path}' is not a regular file (a pipe or a device), which the game does not write to");
         if (info.Exists && info.Length > 0 && info.Length + bytes.Length > RotateAtBytes)
             File.Move(path, Path.Combine(Path.GetDirectoryName(path)!, OlderFileName), overwrite: true);
         FileStream stream;
