@@ -23,6 +23,15 @@ public sealed class Trace : IDisposable
 
     public bool IsWriting => _writer is not null;
 
+    /// <summary>What a trace file gets unless told otherwise: a physics digest every 50 steps (one a second).</summary>
+    public const int DefaultSyncSteps = 50;
+
+    /// <summary>
+    /// Physics steps between two <c>sync</c> lines (<c>{"step": n, "hash": "…"}</c>, a digest of every body's
+    /// pose and velocity); 0 for none. Opening a file turns them on; a listener in memory asks for them.
+    /// </summary>
+    public int SyncSteps { get; set; }
+
     public void OpenFile(string path)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -36,6 +45,7 @@ public sealed class Trace : IDisposable
         Dispose();
         _name = name;
         _writer = new StreamWriter(stream, new UTF8Encoding(false));
+        if (SyncSteps == 0) SyncSteps = DefaultSyncSteps;
     }
 
     public void Write(string kind, string name, params (string key, object? value)[] fields)

@@ -487,7 +487,20 @@ public sealed class PhysicsWorld : SceneSystem
         _stepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         _pools.Reserve();
         AfterStep(dt);
+        TraceChecksum();
         _events.Dispatch(Engine);
+    }
+
+    /// <summary>
+    /// Every so many steps, a digest of the bodies goes into the trace: two traces of one ride then show the
+    /// first step where the rides parted, not only that something later came out different.
+    /// </summary>
+    private void TraceChecksum()
+    {
+        var trace = Engine.Trace;
+        long step = Engine.Time.StepCount;
+        if (trace.SyncSteps <= 0 || step % trace.SyncSteps != 0) return;
+        trace.Write("sync", "physics", ("step", step), ("hash", WorldChecksum.Of(_bodies).ToString("x16")));
     }
 
     private readonly Dictionary<object, int> _caps = new();

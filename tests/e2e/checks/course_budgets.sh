@@ -1,7 +1,8 @@
 # Every course against a budget of its own: ridden headless by the autopilot, several at once, each
 # must end in a "complete" outcome within its budget, counted from the controls being handed over (an
 # opening tour does not count) to the outcome line (the slow motion, the sky rail and the ending scene
-# do). A course file that the game refused, and rode as its plain stand-in, fails too.
+# do), and the ride must exit with code 0. A course file that the game refused, and rode as its plain
+# stand-in, fails too.
 set -eu
 courses="$(dirname "$SKYRAIL")/content/courses"
 # Seconds per course, 1 to 15: the autopilot's ride with room for a hold-up at the drums.
@@ -15,7 +16,7 @@ ride() {
   mkdir -p "l$level"
   "$SKYRAIL" --headless --autopilot --level "$level" --vehicle 0 --prefs "l$level/prefs" \
     --script "$ROOT/tests/e2e/scripts/autopilot_ride.txt" --trace "l$level/t.jsonl" --seconds $((budget + 40)) \
-    >"l$level/out.txt" 2>&1 || echo "exit $?" >>"l$level/out.txt"
+    >"l$level/out.txt" 2>&1 && echo 0 >"l$level/rc" || echo $? >"l$level/rc"
 }
 jobs_max=$(nproc 2>/dev/null || echo 4)
 [ "$jobs_max" -gt 8 ] && jobs_max=8
@@ -28,7 +29,9 @@ wait
 # Why a course's ride does not pass, or nothing when it does.
 verdict() {
   local level=$1 t="l$1/t.jsonl"
-  if grep -q '"name":"course not built' "$t"; then echo "the course file was refused: $(grep -o '"name":"course not built[^"]*' "$t" | head -1)"
+  local rc; rc=$(cat "l$1/rc" 2>/dev/null || echo none)
+  if [ "$rc" != 0 ]; then echo "the ride exited with code $rc ($(tail -n 2 "l$level/out.txt" | tr '\n' ' '))"
+  elif grep -q '"name":"course not built' "$t"; then echo "the course file was refused: $(grep -o '"name":"course not built[^"]*' "$t" | head -1)"
   elif ! grep -q "\"kind\":\"outcome\",\"name\":\"complete\",\"level\":$level}" "$t"; then
     echo "no complete outcome ($(grep -o '"kind":"outcome","name":"[a-z]*"' "$t" | head -1 || true); $(tail -n 2 "l$level/out.txt" | tr '\n' ' '))"
   else
