@@ -170,6 +170,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         return 0;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

@@ -32,6 +32,7 @@ public sealed class GameplayKeys : Component
         return false;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

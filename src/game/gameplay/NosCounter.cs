@@ -19,6 +19,7 @@ public sealed class NosCounter : Component
     private readonly CountText _texts = new("×", 99);
     private int _shown = -1;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

@@ -42,6 +42,7 @@ public sealed class Autopilot : Component
     /// <summary>Distance along the road where the bike was last found.</summary>
     public float Along => _along;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
@@ -79,6 +80,7 @@ public sealed class Autopilot : Component
         Boost(line, gph, v, target);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Steer(RoadLine line, VehicleRoot vp, Vector3 pos)
     {
@@ -100,6 +102,7 @@ public sealed class Autopilot : Component
     /// Which side of the road to ride: whatever is rolling or floating ahead (the drums, the balls) is
     /// put where it will be when the bike gets there, and the lane that keeps furthest from it all wins.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private float Lane(RoadLine line, Vector3 pos, float v)
     {
@@ -151,6 +154,7 @@ public sealed class Autopilot : Component
     }
 
     /// <summary>The slowest pace the plan asks for in the next couple of seconds of road.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Target(RoadLine line, float along, float v)
     {
@@ -159,6 +163,7 @@ public sealed class Autopilot : Component
         return target;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Boost(RoadLine line, GamePlayScript_Handler gph, float v, float target)
     {

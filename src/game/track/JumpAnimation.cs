@@ -85,6 +85,7 @@ public sealed class JumpAnimation : Component
 
     private void PlaySound() => CurrentLevel.Controller.Jumpsound?.SetActive(true);
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

@@ -27,6 +27,7 @@ public sealed class TimeScaling : Component
         cam = CurrentLevel.Spawner.BikeCamera?.SceneObject;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

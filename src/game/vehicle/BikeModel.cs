@@ -26,6 +26,7 @@ public sealed class BikeModel : Component
 
     protected override void OnStart() => _vehicle = GetComponent<VehicleRoot>();
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
@@ -42,6 +43,7 @@ public sealed class BikeModel : Component
         if (Rider is not null) Rider.LocalEulerAngles = new Vector3(_tuck * 18f, 0f, _lean * 12f);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Wheel(RaycastWheel? wheel, Transform? hub, Transform? spin)
     {

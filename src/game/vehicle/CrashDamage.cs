@@ -24,6 +24,7 @@ public sealed class CrashDamage : Component
 
     protected override void OnStart() => _body = GetComponent<RigidBody>();
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnPhysicsStep()
     {

@@ -21,6 +21,7 @@ public sealed class LandingDust : Component
 
     protected override void OnStart() => _vehicle = GetComponent<VehicleRoot>();
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

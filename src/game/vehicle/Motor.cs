@@ -93,6 +93,7 @@ public class Motor : MotorBase
         _kit = GameplayLink.Current?.mainCamera?.GetComponent<BikeCamera>();
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void MotorPhysicsStep()
     {

@@ -48,6 +48,7 @@ public sealed class ResToRvp2 : Component
 
     public void RPMReleseType() => rpmRelease = rpmRelease == RPMRelease.Fast ? RPMRelease.Slow : RPMRelease.Fast;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

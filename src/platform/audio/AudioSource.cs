@@ -138,6 +138,7 @@ public sealed class AudioSource : Component, ISampleReader
 
     protected override void OnDestroyed() => _feeder.Close();
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {

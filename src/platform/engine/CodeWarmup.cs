@@ -26,19 +26,22 @@ public static class CodeWarmup
 
     /// <summary>
     /// Starts compiling, on a worker, what ahead-of-time compilation leaves for the main thread to
-    /// compile at first call, in the engine, the physics library and <paramref name="more"/>: methods
-    /// marked for full optimisation (the contact solver's four held a ride's first contact step for
-    /// about 14 ms) and the framework's collections that their fields hold over their own value types.
-    /// The engine's and the game's hottest per-step and per-frame methods carry the same mark: a short
-    /// ride otherwise ran them as the slower ahead-of-time code until the one background compiler got
-    /// to them, behind the load's methods (course 14 headless: 0.373 s instead of 0.404 s).
+    /// compile at first call, in the engine, the physics library and <paramref name="more"/>: in the
+    /// physics library the methods it marks for full optimisation (the contact solver's four held a ride's
+    /// first contact step for about 14 ms), in our own code those marked <see cref="WarmUpAttribute"/>, and
+    /// the framework's collections that their fields hold over their own value types. The engine's and the
+    /// game's hottest per-step and per-frame methods are marked for full optimisation, and so left out of
+    /// the ahead-of-time image: a short ride otherwise ran them as the slower ahead-of-time code until the
+    /// one background compiler got to them, behind the load's methods (course 14 headless: 0.373 s instead
+    /// of 0.404 s); the warm-up list names them again, on purpose.
     /// </summary>
     public static void StartNotAheadOfTime(params Assembly[] more)
     {
         var assemblies = new[] { typeof(CodeWarmup).Assembly, typeof(Jitter2.World).Assembly }.Concat(more).Distinct().ToArray();
+        var own = new HashSet<Assembly>(more.Append(typeof(CodeWarmup).Assembly));
         var worker = new Thread(() => Quietly(() =>
         {
-            Prepare(assemblies, MarkedOptimised);
+            Prepare(assemblies, WarmUpList(own));
             PrepareTypes(HeldCollections(assemblies));
         })) { IsBackground = true, Name = "code warm-up" };
         worker.Start();
@@ -50,6 +53,15 @@ public static class CodeWarmup
         try { work(); }
         catch (Exception) { }
     }
+
+    /// <summary>
+    /// The warm-up's pick: in <paramref name="own"/> (code we write) the methods marked
+    /// <see cref="WarmUpAttribute"/>; elsewhere (a library we cannot mark) those it marks for full optimisation.
+    /// </summary>
+    public static Func<MethodBase, bool> WarmUpList(IReadOnlySet<Assembly> own)
+        => method => own.Contains(method.Module.Assembly) ? MarkedForWarmUp(method) : MarkedOptimised(method);
+
+    public static bool MarkedForWarmUp(MethodBase method) => method.IsDefined(typeof(WarmUpAttribute), inherit: false);
 
     public static bool MarkedOptimised(MethodBase method)
         => (method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0;

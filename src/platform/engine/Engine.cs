@@ -138,6 +138,7 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>Runs one frame whose wall-clock length was <paramref name="realDelta"/> seconds.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame(double realDelta)
     {

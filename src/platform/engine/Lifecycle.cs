@@ -164,6 +164,7 @@ internal sealed class Lifecycle
     public void RunStep() => Walk(_step, static c => c.CallPhysicsStep());
     public void RunLate() => Walk(_late, static c => c.CallLateFrame());
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Walk(List<Component> list, Action<Component> hook)
     {

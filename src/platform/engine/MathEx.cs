@@ -57,6 +57,7 @@ public static class MathEx
     }
 
     /// <summary>Rotation from Euler angles in degrees: roll about Z first, then pitch about X, then yaw about Y.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion FromEuler(Vector3 deg)
     {
@@ -66,6 +67,7 @@ public static class MathEx
         return Quaternion.Normalize(qy * qx * qz);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion FromEuler(float x, float y, float z) => FromEuler(new Vector3(x, y, z));
 
@@ -99,6 +101,7 @@ public static class MathEx
     }
 
     /// <summary>A rotation whose forward (+Z) points along <paramref name="forward"/> and whose up leans towards <paramref name="up"/>.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
@@ -120,6 +123,7 @@ public static class MathEx
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 

@@ -154,10 +154,12 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Resumes routines waiting for the next physics step.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunStep() => Resume(_stepWaiters, step: true);
 
     /// <summary>Resumes routines whose frame-side wait is over, then fires due delayed calls.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RunFrame()
     {

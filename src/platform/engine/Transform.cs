@@ -95,6 +95,7 @@ public sealed class Transform
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(-Vector3.UnitX, Rotation);
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
@@ -149,6 +150,7 @@ public sealed class Transform
 
     public void Translate(Vector3 worldOffset) => Position += worldOffset;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MarkDirty()
     {
@@ -158,6 +160,7 @@ public sealed class Transform
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {

@@ -55,6 +55,7 @@ public sealed class InputState
     /// <summary>Raised in the frame in which a gamepad goes away, with its slot, so the game can pause.</summary>
     public event Action<int>? GamepadDisconnected;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void BeginFrame()
     {

@@ -62,6 +62,7 @@ public sealed class PointerState
         _injected[id] = (position, down);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void BeginFrame()
     {

@@ -20,6 +20,7 @@ public sealed class ConstantForce : Component
 
     protected override void OnEnabled() => _body = GetComponent<RigidBody>();
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnPhysicsStep()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
 
@@ -54,6 +55,7 @@ internal sealed class ContactTracker
     }
 
     /// <summary>Ends the pairs whose last contact has been gone long enough.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep(PhysicsEventQueue queue)
     {

@@ -22,6 +22,7 @@ internal sealed class PhysicsEventQueue
 
     public void Add(in PhysicsEvent e) => _events.Add(e);
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Dispatch(Engine engine)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
 
@@ -30,6 +31,7 @@ internal sealed class PhysicsQueries
     /// <summary>Rays cast so far, retries included; the benchmark reads it.</summary>
     public long RayCount { get; private set; }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, int layerMask, RigidBody? ignore)
     {
@@ -53,6 +55,7 @@ internal sealed class PhysicsQueries
         finally { _ignore = null; }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Cast(Vector3 origin, Vector3 dir, float maxDistance, ref RaycastHit hit)
     {

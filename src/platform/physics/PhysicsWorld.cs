@@ -99,6 +99,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// ours (two static shapes never pair), with one type test a proxy: the broad phase asks it of every
     /// pair of boxes that meet.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool MayPair(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
@@ -179,6 +180,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// The collider a shape belongs to. A static collider has a body of its own, which carries it, so the
     /// course's shapes (most of what a ray or a contact meets) are found without a look-up.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider? ColliderOf(IDynamicTreeProxy proxy)
     {
@@ -186,6 +188,7 @@ public sealed class PhysicsWorld : SceneSystem
         return proxy is Shape s && _shapeOwner.TryGetValue(s.ShapeId, out var c) ? c : null;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Collider? ColliderOf(ulong shapeId) => _shapeOwner.TryGetValue(shapeId, out var c) ? c : null;
 
@@ -476,6 +479,7 @@ public sealed class PhysicsWorld : SceneSystem
 
     // ---- the step ----
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void PhysicsStep(float dt)
     {
@@ -510,6 +514,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (!_disposed) _events.Dispatch(Engine);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BeforeStep(float dt)
     {
@@ -543,6 +548,7 @@ public sealed class PhysicsWorld : SceneSystem
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void PrepareDynamic(RigidBody rb, JBody jb, float dt)
     {
@@ -581,6 +587,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// change, so that a force equal to a body's weight cancels gravity substep by substep and the body
     /// hovers where it is, whatever the step length.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SpreadOverSubsteps(RigidBody rb, JBody jb, float dt)
     {
@@ -605,6 +612,7 @@ public sealed class PhysicsWorld : SceneSystem
     /// resweeps the box with both; the body ends exactly as after the two setters.
     /// </summary>
     /// <returns>Whether a continuous-collision body's box was swept through the broad phase.</returns>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static bool AddVelocities(JBody jb, JVector dv, JVector dw)
     {
@@ -629,6 +637,7 @@ public sealed class PhysicsWorld : SceneSystem
     }
 
     /// <summary>A kinematic body keeps still, except that a move target becomes the velocity that reaches it within the step.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PrepareKinematic(RigidBody rb, JBody jb, float dt)
     {
@@ -649,6 +658,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (jb.AngularVelocity != w) jb.AngularVelocity = w;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void AfterStep(float dt)
     {
@@ -731,6 +741,7 @@ public sealed class PhysicsWorld : SceneSystem
         if (_recovered.Add(rb)) Engine.Log($"physics: {rb.SceneObject.Name} left the numbers; put back at rest");
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void StepPose(RigidBody rb, JBody jb)
     {
@@ -739,6 +750,7 @@ public sealed class PhysicsWorld : SceneSystem
         WritePose(rb, jb);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void WritePose(RigidBody rb, JBody jb)
     {

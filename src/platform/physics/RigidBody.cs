@@ -232,6 +232,7 @@ public sealed class RigidBody : Component
     public void Sleep() => JBody?.SetActivationState(false);
 
     /// <summary>The velocity of a world point fixed to the body (for wheels and suspension).</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 GetPointVelocity(Vector3 worldPoint)
         => Velocity + Vector3.Cross(AngularVelocity, worldPoint - Transform.Position);
@@ -239,6 +240,7 @@ public sealed class RigidBody : Component
     // ---- forces ----
 
     /// <summary>A force (or acceleration, impulse, velocity change) in world space through the centre of mass.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -263,6 +265,7 @@ public sealed class RigidBody : Component
         => AddTorque(Vector3.Transform(localTorque, Transform.Rotation), mode);
 
     /// <summary>A force at a world point: it pushes the body and turns it about its centre of mass.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddForceAtPosition(Vector3 force, Vector3 worldPosition, ForceMode mode = ForceMode.Force)
     {

@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
 
@@ -12,6 +13,7 @@ namespace Skyrail.Platform.Physics;
 /// </summary>
 internal sealed class TriggerFilter(PhysicsWorld world, INarrowPhaseFilter? inner) : INarrowPhaseFilter
 {
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {

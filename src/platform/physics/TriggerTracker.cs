@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Physics;
 
@@ -32,6 +33,7 @@ internal sealed class TriggerTracker
     public void Seen(Collider a, Collider b) => _seen.Add(new ColliderPair(a, b));
 
     /// <summary>Compares this step's overlaps with the last step's and queues the enters and leaves.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void EndStep(PhysicsEventQueue queue)
     {

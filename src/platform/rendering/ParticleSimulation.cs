@@ -11,6 +11,7 @@ public sealed class ParticleSimulation : SceneSystem
 {
     public override int Order => 100;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override void Frame(float dt)
     {

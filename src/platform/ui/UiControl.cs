@@ -78,6 +78,7 @@ public abstract class UiControl : Component
         ShowState();
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame() => ShowState();
 

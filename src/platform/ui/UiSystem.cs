@@ -201,6 +201,7 @@ public sealed class UiSystem
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Route()
     {

@@ -23,6 +23,21 @@ public class CodeWarmupTests
     }
 
     [Fact]
+    public void Our_own_code_is_warmed_by_its_warm_up_mark_alone_and_a_library_by_its_optimisation_mark()
+    {
+        var own = typeof(WarmUpFixture).Assembly;
+        var jitter = typeof(Jitter2.World).Assembly;
+        var pick = CodeWarmup.WarmUpList(new HashSet<System.Reflection.Assembly> { own });
+        var flags = System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic;
+        Assert.True(pick(typeof(WarmUpFixture).GetMethod(nameof(WarmUpFixture.Marked), flags)!));
+        Assert.True(pick(typeof(WarmUpFixture).GetMethod(nameof(WarmUpFixture.MarkedAndOptimised), flags)!));
+        Assert.False(pick(typeof(WarmUpFixture).GetMethod(nameof(WarmUpFixture.OnlyOptimised), flags)!));
+        Assert.False(pick(typeof(WarmUpFixture).GetMethod(nameof(WarmUpFixture.Plain), flags)!));
+        Assert.Equal(CodeWarmup.Prepare([jitter], CodeWarmup.MarkedOptimised), CodeWarmup.Prepare([jitter], pick));
+        Assert.Equal(2, CodeWarmup.Prepare([own], pick));
+    }
+
+    [Fact]
     public void The_framework_collections_held_over_the_libraries_own_structs_are_found_and_compile()
     {
         var held = CodeWarmup.HeldCollections([typeof(Jitter2.World).Assembly]);

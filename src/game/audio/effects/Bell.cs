@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio.Synthesis;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Audio.Effects;
 
@@ -10,6 +11,7 @@ namespace Skyrail.Game.Audio.Effects;
 /// </summary>
 public static class Bell
 {
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Strike(PcmBuffer b, long at, double hz, double seconds, float amp, double ratio = 3.5, double index = 2.5)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio.Synthesis;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Audio.Effects;
 
@@ -31,6 +32,7 @@ public static class Crowd
     /// Filtered noise cannot simply be wrapped (its filters would restart at the seam), so it runs a
     /// little longer than the loop and its overhang is cross-faded into the start.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Murmur(PcmBuffer b, ref Noise rng)
     {
@@ -52,6 +54,7 @@ public static class Crowd
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Shout(PcmBuffer b, ref Noise rng)
     {
@@ -75,6 +78,7 @@ public static class Crowd
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Clap(PcmBuffer b, ref Noise rng)
     {
@@ -91,6 +95,7 @@ public static class Crowd
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Whistle(PcmBuffer b, ref Noise rng)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio.Synthesis;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Audio.Music;
 
@@ -25,6 +26,7 @@ public static class DrumKit
     }
 
     /// <summary>A sine whose pitch drops from base + drop to base hertz, with a click of noise on the strike.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Sweep(PcmBuffer b, long frame, float vel, double baseHz, double dropHz, double pitchTau, double ampTau, double seconds, ref Noise noise)
     {
@@ -45,6 +47,7 @@ public static class DrumKit
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Snare(PcmBuffer b, long frame, float vel, ref Noise noise)
     {
@@ -67,6 +70,7 @@ public static class DrumKit
     }
 
     /// <summary>Hats and cymbals: noise with the lows taken out, tuned high, fading with <paramref name="tau"/>.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Metal(PcmBuffer b, long frame, float vel, double tau, double seconds, ref Noise noise)
     {
@@ -85,6 +89,7 @@ public static class DrumKit
         }
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Clap(PcmBuffer b, long frame, float vel, ref Noise noise)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio.Synthesis;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Audio.Music;
 
@@ -12,6 +13,7 @@ public static class LeadVoice
 {
     private const double Release = 0.12;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(PcmBuffer buffer, long frame, double seconds, double frequency, float amplitude, bool flute)
     {

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio.Synthesis;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Audio.Music;
 
@@ -8,6 +9,7 @@ public static class PadVoice
 {
     private const double Attack = 0.25, Release = 0.6;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(PcmBuffer buffer, long frame, double seconds, double frequency, float amplitude)
     {

@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
 using Skyrail.Game.Audio.Synthesis;
+using Skyrail.Platform.Core;
 
 namespace Skyrail.Game.Audio.Music;
 
 /// <summary>A harp-like pluck: bright on the strike, dulling and fading fast, so arpeggios never smear.</summary>
 public static class PluckVoice
 {
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Render(PcmBuffer buffer, long frame, double seconds, double frequency, float amplitude)
     {

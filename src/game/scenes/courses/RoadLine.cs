@@ -13,6 +13,7 @@ public sealed class RoadLine
     public float Length => Samples.Count == 0 ? 0f : Samples[^1].Distance;
 
     /// <summary>The index of the last sample at or before <paramref name="distance"/>.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int IndexAt(float distance)
     {
@@ -38,6 +39,7 @@ public sealed class RoadLine
     public bool StraightAt(float distance) => Samples[IndexAt(Math.Clamp(distance, 0f, Length))].Straight;
 
     /// <summary>The cross-section <paramref name="distance"/> metres along, blended between its neighbours.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RoadSample At(float distance)
     {
@@ -67,6 +69,7 @@ public sealed class RoadLine
     /// The distance along the road of the point nearest <paramref name="p"/>, searched near
     /// <paramref name="hint"/> so that a spiral's lower turn is not taken for its upper one.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Project(Vector3 p, float hint, float window = 60f)
     {

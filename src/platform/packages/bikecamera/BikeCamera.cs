@@ -95,6 +95,7 @@ public sealed class BikeCamera : Component
     /// <summary>Stands the followed bike upright where it is, heading kept, a unit up, at rest.</summary>
     public void ResetBike() => _vehicle?.ResetUpright(1f);
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {

@@ -51,6 +51,7 @@ public sealed class MotorbikeController : Component
         foreach (var s in EngineLayers()) StartLoop(s);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

@@ -62,6 +62,7 @@ public sealed class CarCameraRig : Component
         ModeChanged?.Invoke(mode);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {

@@ -62,6 +62,7 @@ public abstract class EngineSoundBase : Component
         if (_source is { IsActiveAndEnabled: true, IsPlaying: false }) _source.Play();
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {

@@ -52,6 +52,7 @@ public sealed class BikeBalance : Component
 
     public bool OnBackOrSide { get; private set; }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(VehicleRoot vp, float dt)
     {
@@ -71,6 +72,7 @@ public sealed class BikeBalance : Component
         body.SetSpinForStep(w);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Ground(VehicleRoot vp, Transform t, Vector3 vel, Vector3 w, float dt)
     {
@@ -104,6 +106,7 @@ public sealed class BikeBalance : Component
         return w;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 Air(VehicleRoot vp, Transform t, Vector3 vel, Vector3 w, float dt)
     {

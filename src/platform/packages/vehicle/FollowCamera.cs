@@ -48,6 +48,7 @@ public sealed class FollowCamera : Component
     /// <summary>Where the target is drawn this frame (between physics steps for a body).</summary>
     public Vector3 TargetPosition => _targetBody is { } b ? b.InterpolatedPosition : _target?.Position ?? Vector3.Zero;
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {

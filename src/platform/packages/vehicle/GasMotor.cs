@@ -48,6 +48,7 @@ public sealed class GasMotor : MotorDrive
         Output.FeedbackRpm = IdleRpm;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected internal override void DrivePhysicsStep(MotorBase motor)
     {

@@ -62,6 +62,7 @@ public sealed class RaycastWheel : Component
     /// Casts down <paramref name="up"/>: the body's up in the air, the road's normal on it, so a bike
     /// leaned over in a turn still stands on its tyres instead of lifting them off the road.
     /// </summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal bool Probe(PhysicsWorld world, RigidBody body, int mask, Vector3 up)
     {
@@ -89,6 +90,7 @@ public sealed class RaycastWheel : Component
         return true;
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void ApplyForces(RigidBody body, VehicleRoot vehicle, float driveTorque, int groundedCount, float dt)
     {

@@ -69,6 +69,7 @@ public sealed class StuntDetector : Component
         _tracked.EnsureCapacity(stunts.Count);
     }
 
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnPhysicsStep()
     {

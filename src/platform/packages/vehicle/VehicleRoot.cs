@@ -103,6 +103,7 @@ public sealed class VehicleRoot : Component
     }
 
     /// <summary>One physics step of the vehicle; the world moves right after.</summary>
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Step(float dt)
     {
