@@ -13,6 +13,10 @@ using Skyrail.Platform.Rendering;
 //          --width W --height H (1280×720)  --screenshot PATH [--shot-frame N]
 //          --switch-every N  (cycles the quality presets 1, 3, 5 every N frames, window kept open)
 // The scene advances 1/60 s a frame whatever the frame took, so every run draws the same frames.
+// The showcase names the layers it draws and culls by, as a game would at start.
+Layers.Define(1, "Player");
+Layers.Define(3, "Road");
+Layers.Define(5, "Props");
 var opts = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) opts[args[i].TrimStart('-')] = args[i + 1];
 int Int(string key, int fallback) => opts.TryGetValue(key, out var v) ? int.Parse(v, CultureInfo.InvariantCulture) : fallback;

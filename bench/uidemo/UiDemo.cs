@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
 using Skyrail.Platform.Ui;
+using Skyrail.Game.Scenes.Art;
 
 namespace Skyrail.Bench.UiDemo;
 
@@ -31,7 +32,7 @@ public static class UiDemo
         sky.BlocksPointer = false;
         foreach (var (at, size, color) in new[]
         {
-            (new Vector2(-420, -260), 1300f, UiTheme.Nitro.WithAlpha(0.22f)),
+            (new Vector2(-420, -260), 1300f, GameTheme.Nitro.WithAlpha(0.22f)),
             (new Vector2(520, 300), 1500f, UiTheme.Accent.WithAlpha(0.16f)),
             (new Vector2(40, -520), 900f, Rgba.FromHex(0x8A5CFF, 0.14f)),
         })
@@ -44,7 +45,7 @@ public static class UiDemo
         pause.GetComponent<UiImage>()!.CornerRadius = 55;
         var bar = UiFactory.Panel(root, "mainMenuCoinBar", Anchor.TopRight, new(-40, 40), new(380, 100));
         bar.CornerRadius = 50;
-        UiFactory.Image(bar.SceneObject, "Coin", Anchor.Left, new(14, 0), new(84, 84), Rgba.White, Icons.Coin);
+        UiFactory.Image(bar.SceneObject, "Coin", Anchor.Left, new(14, 0), new(84, 84), Rgba.White, GameIcons.Coin);
         UiFactory.Text(bar.SceneObject, "Coins", "12,500", Anchor.Right, new(-36, 2), new(240, 90), 50, TextAlign.Right, FontWeight.Bold, UiTheme.Gold);
         UiFactory.Text(root, "Title", "SKYRAIL STUNTS", Anchor.Top, new(0, 30), new(900, 90), 64, weight: FontWeight.Bold).ShadowColor = UiTheme.TextShadow;
     }
@@ -57,7 +58,7 @@ public static class UiDemo
         var rule = UiFactory.Image(p, "Rule", Anchor.Top, new(0, 118), new(760, 3), UiTheme.PanelEdge);
         rule.CornerRadius = 1.5f;
         Row(p, "Volume", "Master volume", 0.72f, 150, UiTheme.Accent);
-        Row(p, "Music", "Music", 0.4f, 262, UiTheme.Nitro);
+        Row(p, "Music", "Music", 0.4f, 262, GameTheme.Nitro);
         UiFactory.Text(p, "QualityLabel", "Graphics quality", Anchor.TopLeft, new(60, 374), new(500, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
         string[] names = ["Low", "Medium", "High"];
         var choices = new UiImage[3];
@@ -77,7 +78,7 @@ public static class UiDemo
     {
         for (int i = 0; i < choices.Length; i++)
         {
-            choices[i].Color = i == chosen ? UiTheme.Nitro : UiTheme.Secondary;
+            choices[i].Color = i == chosen ? GameTheme.Nitro : UiTheme.Secondary;
             choices[i].OutlineColor = Rgba.White.WithAlpha(i == chosen ? 0.65f : 0.22f);
         }
     }
@@ -95,12 +96,12 @@ public static class UiDemo
         var g = UiFactory.Group(root, "BoostGauge", Anchor.Left, new(70, 40), new(240, 240)).SceneObject;
         var back = UiFactory.Image(g, "Track", Anchor.Center, Vector2.Zero, new(240, 240), UiTheme.Inset, Icons.GaugeRing);
         back.BlocksPointer = false;
-        var fill = UiFactory.Image(g, "BoostFiller", Anchor.Center, Vector2.Zero, new(240, 240), UiTheme.Nitro, Icons.GaugeRing);
+        var fill = UiFactory.Image(g, "BoostFiller", Anchor.Center, Vector2.Zero, new(240, 240), GameTheme.Nitro, Icons.GaugeRing);
         fill.FillMode = FillMode.Radial;
         fill.FillAmount = 0.5f;
-        var boost = UiFactory.Button(g, "boostButton", null, Anchor.Center, Vector2.Zero, new(140, 140), Rgba.FromHex(0x101A33), Icons.Flame);
+        var boost = UiFactory.Button(g, "boostButton", null, Anchor.Center, Vector2.Zero, new(140, 140), Rgba.FromHex(0x101A33), GameIcons.Flame);
         boost.GetComponent<UiImage>()!.CornerRadius = 70;
-        UiFactory.Text(g, "NosCount", "NOS ×3", Anchor.Bottom, new(0, 60), new(240, 50), 36, weight: FontWeight.Bold, color: UiTheme.Nitro);
+        UiFactory.Text(g, "NosCount", "NOS ×3", Anchor.Bottom, new(0, 60), new(240, 50), 36, weight: FontWeight.Bold, color: GameTheme.Nitro);
     }
 
     private static void LoadingBar(SceneObject root)

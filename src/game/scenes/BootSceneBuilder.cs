@@ -23,7 +23,6 @@ public static class BootSceneBuilder
     {
         // The songs take longest to make; starting them now hides the wait behind the boot.
         GameSounds.Warm();
-        Application.Of(scene.Engine).Identifier = GameSettings.ApplicationIdentifier;
         SoundManagerFactory.Create(scene);
 
         var canvas = UiFactory.Canvas(scene, "BootCanvas").SceneObject;

@@ -35,7 +35,7 @@ internal static class GameplayDialogs
 
         var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 780), UiTheme.Gold, BesideBanner);
         Reward(complete.GetChild(0));
-        var stunts = UiFactory.Text(complete.GetChild(0), "StuntTotal", "", Anchor.Top, new(0, 348), new(900, 60), 42, weight: FontWeight.Bold, color: UiTheme.Nitro);
+        var stunts = UiFactory.Text(complete.GetChild(0), "StuntTotal", "", Anchor.Top, new(0, 348), new(900, 60), 42, weight: FontWeight.Bold, color: GameTheme.Nitro);
         stunts.ShadowColor = UiTheme.TextShadow;
         if (gph.stuntTally is { } tally) tally.TotalText = stunts;
         var next = Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 515));
@@ -64,7 +64,7 @@ internal static class GameplayDialogs
         Keys(rate, rateIt, notNow);
         gph.rate_us_dialoug = rate;
 
-        var revive = Dialog(canvas, "RewardedDialogue", "YOU FELL!", "Watch a short video to ride on from your last checkpoint.", new(960, 520), UiTheme.Nitro);
+        var revive = Dialog(canvas, "RewardedDialogue", "YOU FELL!", "Watch a short video to ride on from your last checkpoint.", new(960, 520), GameTheme.Nitro);
         var watch = Action(revive, "WatchVideoButton", "WATCH", Icons.Play, UiTheme.Good, new(-200, 380));
         watch.Click += gph.WatchVideoClicked;
         Action(revive, "SkipButton", "SKIP", Icons.Close, UiTheme.Secondary, new(200, 380)).Click += gph.WatchVideoSkiped;
@@ -138,7 +138,7 @@ internal static class GameplayDialogs
         pill.OutlineColor = UiTheme.Gold.WithAlpha(0.6f);
         pill.OutlineWidth = 2f;
         var p = pill.SceneObject;
-        UiFactory.Image(p, "Coin", Anchor.Left, new(14, 0), new(76, 76), Rgba.White, Icons.Coin);
+        UiFactory.Image(p, "Coin", Anchor.Left, new(14, 0), new(76, 76), Rgba.White, GameIcons.Coin);
         UiFactory.Text(p, "Coins", "+" + GamePlayScript_Handler.CompletionReward.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
             Anchor.Right, new(-40, 2), new(280, 90), 56, TextAlign.Right, FontWeight.Bold, UiTheme.Gold);
     }

@@ -100,16 +100,16 @@ internal static class GameplayHud
     private static UiButton BoostCluster(SceneObject parent, GamePlayScript_Handler gph)
     {
         var group = UiFactory.Group(parent, "BoostCluster", Anchor.BottomRight, new(-60 - Big / 2f + 110f, -60 - Big - 60), new(220, 220)).SceneObject;
-        var button = Round(group, "boostButton", Icons.Flame, Anchor.Center, Vector2.Zero, Rgba.FromHex(0x101A33), 150);
+        var button = Round(group, "boostButton", GameIcons.Flame, Anchor.Center, Vector2.Zero, Rgba.FromHex(0x101A33), 150);
         button.Interactable = false;
         var o = button.SceneObject;
         var track = UiFactory.Image(o, "BoostTrack", Anchor.Center, Vector2.Zero, new(220, 220), UiTheme.Inset, Icons.GaugeRing);
         track.BlocksPointer = false;
-        var filler = UiFactory.Image(o, "BoostFiller", Anchor.Center, Vector2.Zero, new(220, 220), UiTheme.Nitro, Icons.GaugeRing);
+        var filler = UiFactory.Image(o, "BoostFiller", Anchor.Center, Vector2.Zero, new(220, 220), GameTheme.Nitro, Icons.GaugeRing);
         filler.FillMode = FillMode.Radial;
         filler.FillAmount = 1f;
         filler.BlocksPointer = false;
-        var count = UiFactory.Text(o, "NosCount", "×0", Anchor.Left, new(-170, 0), new(120, 60), 40, TextAlign.Right, FontWeight.Bold, UiTheme.Nitro);
+        var count = UiFactory.Text(o, "NosCount", "×0", Anchor.Left, new(-170, 0), new(120, 60), 40, TextAlign.Right, FontWeight.Bold, GameTheme.Nitro);
         count.ShadowColor = UiTheme.TextShadow;
         o.AddComponent<NosCounter>(n => { n.Label = count; n.Ring = filler; });
         gph.boostButton = o;
@@ -122,7 +122,7 @@ internal static class GameplayHud
         var glow = UiFactory.Fill(canvas, "boostEffect").SceneObject;
         foreach (var (anchor, at) in new[] { (Anchor.Left, new Vector2(-260, 0)), (Anchor.Right, new Vector2(260, 0)) })
         {
-            var g = UiFactory.Image(glow, "Glow", anchor, at, new(900, 1400), UiTheme.Nitro.WithAlpha(0.38f), ShapeSprites.SoftDot);
+            var g = UiFactory.Image(glow, "Glow", anchor, at, new(900, 1400), GameTheme.Nitro.WithAlpha(0.38f), ShapeSprites.SoftDot);
             g.BlocksPointer = false;
         }
         glow.SetActive(false);
@@ -133,12 +133,12 @@ internal static class GameplayHud
     {
         var pill = UiFactory.Image(canvas, "BoostImage", Anchor.Top, new(0, 40), new(360, 96), Rgba.FromHex(0x101A33, 0.88f));
         pill.CornerRadius = 48f;
-        pill.OutlineColor = UiTheme.Nitro;
+        pill.OutlineColor = GameTheme.Nitro;
         pill.OutlineWidth = 3f;
         pill.BlocksPointer = false;
         var o = pill.SceneObject;
-        UiFactory.Image(o, "Flame", Anchor.Left, new(18, 0), new(72, 72), Rgba.White, Icons.Flame).BlocksPointer = false;
-        var t = UiFactory.Text(o, "Label", "NITRO!", Anchor.Center, new(34, 2), new(240, 80), 52, weight: FontWeight.Bold, color: UiTheme.Nitro);
+        UiFactory.Image(o, "Flame", Anchor.Left, new(18, 0), new(72, 72), Rgba.White, GameIcons.Flame).BlocksPointer = false;
+        var t = UiFactory.Text(o, "Label", "NITRO!", Anchor.Center, new(34, 2), new(240, 80), 52, weight: FontWeight.Bold, color: GameTheme.Nitro);
         t.ShadowColor = UiTheme.TextShadow;
         o.SetActive(false);
         return o;
@@ -199,7 +199,7 @@ internal static class GameplayHud
         var o = overlay.SceneObject;
         foreach (var (at, size, color) in new[]
         {
-            (new Vector2(-480, -240), 1300f, UiTheme.Nitro.WithAlpha(0.2f)),
+            (new Vector2(-480, -240), 1300f, GameTheme.Nitro.WithAlpha(0.2f)),
             (new Vector2(560, 300), 1500f, UiTheme.Accent.WithAlpha(0.15f)),
         })
             UiFactory.Image(o, "Glow", Anchor.Center, at, new(size, size), color, ShapeSprites.SoftDot).BlocksPointer = false;

@@ -22,7 +22,6 @@ public static class MenuSceneBuilder
 
     public static void Build(Scene scene)
     {
-        Application.Of(scene.Engine).Identifier = GameSettings.ApplicationIdentifier;
         SoundManagerFactory.Create(scene);
         scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>(w =>
         {

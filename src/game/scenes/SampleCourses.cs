@@ -3,6 +3,7 @@ using Skyrail.Game.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Scenes;
 
@@ -43,7 +44,7 @@ public static class SampleCourses
         var (ramps, length, sky, objective) = Layouts[(number - 1) % Layouts.Length];
         var root = scene.CreateObject("Level" + number);
         root.SetActive(false);
-        int road = Layers.NameToLayer("Road");
+        int road = GameLayers.Road;
 
         Road(root, length, road);
         for (float z = -10f; z < length - 20f; z += 40f)
@@ -124,7 +125,7 @@ public static class SampleCourses
     {
         var o = root.CreateChild(tag);
         o.Tag = tag;
-        o.Layer = Layers.NameToLayer("Triggers");
+        o.Layer = GameLayers.Triggers;
         o.Transform.LocalPosition = at;
         o.AddComponent<BoxCollider>(c => { c.Size = size; c.IsTrigger = true; });
     }

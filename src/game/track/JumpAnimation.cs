@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Track;
 
@@ -74,7 +75,7 @@ public sealed class JumpAnimation : Component
     {
         var camera = cam.GetComponent<Camera>();
         if (camera is null) return;
-        int bit = 1 << (Layers.NameToLayer(TrackTags.Player) & 31);
+        int bit = 1 << (GameLayers.Player & 31);
         camera.CullingMask = visible ? camera.CullingMask | bit : camera.CullingMask & ~bit;
     }
 

@@ -14,7 +14,7 @@ namespace Skyrail.Game.Track;
 /// </summary>
 public static class TrackRig
 {
-    public static readonly int StuntLayer = Layers.NameToLayer("Vehicles");
+    public static readonly int StuntLayer = GameLayers.Vehicles;
 
     public static GamePlayScript_Handler Equip(GamePlayScript_Handler gph)
     {

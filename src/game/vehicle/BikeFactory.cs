@@ -7,6 +7,7 @@ using Skyrail.Platform.Packages.EngineSounds;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Vehicle;
 
@@ -31,7 +32,7 @@ public static class BikeFactory
     {
         var root = scene.CreateObject(name, parent);
         root.Tag = "Player";
-        root.Layer = Layers.NameToLayer("Player");
+        root.Layer = GameLayers.Player;
         root.AddComponent<RigidBody>(b => { b.Mass = spec.Mass; b.EnableCcd = true; b.CanSleep = false; b.AngularDrag = 0.5f; b.Drag = 0.005f; });
         root.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.45f, 0.5f, 1.5f); c.Center = new Vector3(0f, 0.2f, 0f); c.Friction = 0.6f; });
         root.AddComponent<VehicleRoot>();
@@ -45,7 +46,7 @@ public static class BikeFactory
         root.AddComponent<StuntDetector>();
         root.AddComponent<VehicleDebug>();
         // A soft patch on the road under the bike: it shows how high a jump flies and where it will land.
-        root.AddComponent<BlobShadow>(s => { s.Width = 0.9f; s.Length = 2.1f; s.Strength = 0.6f; s.MaxHeight = 16f; s.GroundMask = 1 << Layers.NameToLayer("Road"); });
+        root.AddComponent<BlobShadow>(s => { s.Width = 0.9f; s.Length = 2.1f; s.Strength = 0.6f; s.MaxHeight = 16f; s.GroundMask = 1 << GameLayers.Road; });
         LandingDust.Fit(root, -Wheelbase / 2f, -RideHeight);
         var model = BikeLooks.Build(root, spec, wheels.front, wheels.rear);
         model.TopSpeed = spec.TopSpeed;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Vehicle;
 
@@ -18,7 +19,7 @@ public static class TestCourse
     public static SceneObject Road(Scene scene, float width, float length, float fromZ = -20f, string name = "road")
     {
         var o = scene.CreateObject(name);
-        o.Layer = Layers.NameToLayer("Road");
+        o.Layer = GameLayers.Road;
         o.Transform.Position = new Vector3(0f, -0.5f, fromZ + length / 2f);
         o.AddComponent<BoxCollider>(c => c.Size = new Vector3(width, 1f, length));
         o.AddComponent<MeshRenderer>(r =>
@@ -42,7 +43,7 @@ public static class TestCourse
         var topCentre = new Vector3(0f, length / 2f * MathF.Sin(a), atZ + length / 2f * MathF.Cos(a));
         const float thick = 1f;
         var o = scene.CreateObject("ramp");
-        o.Layer = Layers.NameToLayer("Road");
+        o.Layer = GameLayers.Road;
         o.Transform.SetPositionAndRotation(topCentre - up * (thick / 2f), rot);
         o.AddComponent<BoxCollider>(c => c.Size = new Vector3(width, thick, length));
         o.AddComponent<MeshRenderer>(r => { r.Mesh = MeshBuilder.Box(new Vector3(width, thick, length)); r.Material = Material.Lit(Kerb, "ramp"); });
@@ -60,7 +61,7 @@ public static class TestCourse
         Array.Fill(banks, bank);
         var mesh = MeshBuilder.RoadStrip(line, width, 0.5f, banks, Asphalt);
         var o = scene.CreateObject("spiral");
-        o.Layer = Layers.NameToLayer("Road");
+        o.Layer = GameLayers.Road;
         o.AddComponent<MeshCollider>(c => c.SetMesh(mesh.Positions.ToArray(), mesh.Indices.ToArray()));
         o.AddComponent<MeshRenderer>(r => { r.Mesh = mesh; r.Material = Material.Lit(Asphalt, "spiral"); r.IsStatic = true; });
         return line;

@@ -5,7 +5,8 @@ namespace Skyrail.Platform.Device;
 /// <summary>Facts about the installed game: its identifier in the app store's addresses.</summary>
 public sealed class Application
 {
-    public const string DefaultIdentifier = "com.skyrail.stunts";
+    /// <summary>Until the game gives its own at start: no store page has this identifier.</summary>
+    public const string DefaultIdentifier = "app.unnamed";
 
     private Application() { }
 

@@ -1,6 +1,9 @@
 namespace Skyrail.Platform.Core;
 
-/// <summary>The 32 drawing and physics layers, by name. Unnamed layers have the empty name.</summary>
+/// <summary>
+/// The 32 drawing and physics layers, by name. Only layer 0 ("Default") is named here; a game names its
+/// own at start (<see cref="Define"/>). Unnamed layers have the empty name.
+/// </summary>
 public static class Layers
 {
     public const int Count = 32;
@@ -12,14 +15,7 @@ public static class Layers
     {
         var names = new string[Count];
         Array.Fill(names, "");
-        names[0] = "Default";
-        names[1] = "Player";
-        names[2] = "UI";
-        names[3] = "Road";
-        names[4] = "Triggers";
-        names[5] = "Props";
-        names[6] = "Vehicles";
-        names[7] = "Showroom";
+        names[Default] = "Default";
         return names;
     }
 

@@ -4,8 +4,7 @@ using Skyrail.Platform.Rendering;
 namespace Skyrail.Platform.Ui;
 
 /// <summary>
-/// The game's icons, drawn in code once and kept. Plain glyphs are white so that an image's colour tints
-/// them; the coin and the nitrous flame carry their own colours. Each icon is drawn by whichever thread
+/// The interface's plain icons, drawn in code once and kept, white so that an image's colour tints them. Each icon is drawn by whichever thread
 /// asks first, so <see cref="Warm"/> can draw them all on worker threads while the window opens.
 /// </summary>
 public static class Icons
@@ -37,7 +36,7 @@ public static class Icons
         Func<TextureData>[] all =
         [
             () => ArrowRight, () => ArrowDown, () => ArrowLeft, () => ArrowUp, () => Pause, () => Play, () => Lock,
-            () => Coin, () => Flame, () => Camera, () => Reset, () => Home, () => Restart, () => Gear, () => Close,
+            () => Camera, () => Reset, () => Home, () => Restart, () => Gear, () => Close,
             () => Check, () => Star, () => GaugeRing,
         ];
         foreach (var icon in all) Task.Run(icon);
@@ -71,31 +70,6 @@ public static class Icons
         .Shape(p => Sdf.Cut(
             Sdf.Box(p, new(0.5f, 0.64f), new(0.27f, 0.2f), 0.06f),
             Sdf.Union(Sdf.Circle(p, new(0.5f, 0.6f), 0.055f), Sdf.Box(p, new(0.5f, 0.69f), new(0.022f, 0.07f)))), W));
-
-    public static TextureData Coin => Get("coin", c =>
-    {
-        var star = StarPoints(new(0.5f, 0.52f), 0.2f, 0.09f);
-        return c
-            .Shape(p => Sdf.Circle(p, Mid, 0.44f), p => Rgba.Lerp(Rgba.FromHex(0xFFD85A), Rgba.FromHex(0xE08A00), p.Y))
-            .Shape(p => Sdf.Ring(p, Mid, 0.34f, 0.035f), Rgba.FromHex(0xB86A00, 0.7f))
-            .Shape(p => Sdf.Polygon(p, star), Rgba.FromHex(0xFFF3C4))
-            .Shape(p => Sdf.Intersect(Sdf.Ring(p, Mid, 0.405f, 0.03f), p.Y - 0.4f), new Rgba(1f, 1f, 1f, 0.55f));
-    });
-
-    /// <summary>The nitrous flame: a white-hot core inside a cyan-to-violet flame with three tongues.</summary>
-    public static TextureData Flame => Get("flame", c => c
-        .Shape(p => FlameShape(p, 1f), p => Rgba.Lerp(Rgba.FromHex(0x9B6BFF), Rgba.FromHex(0x1FC8FF), (p.Y - 0.1f) / 0.75f))
-        .Shape(p => FlameShape(p, 0.58f), p => Rgba.Lerp(Rgba.FromHex(0xBDF3FF), Rgba.White, (p.Y - 0.4f) / 0.4f)));
-
-    /// <summary>A flame standing on (0.5, 0.86), scaled by <paramref name="k"/>.</summary>
-    private static float FlameShape(Vector2 p, float k)
-    {
-        var q = new Vector2(0.5f, 0.86f) + (p - new Vector2(0.5f, 0.86f)) / k;
-        float body = Sdf.Circle(q, new(0.5f, 0.64f), 0.22f);
-        float tongues = Sdf.Polygon(q, [new(0.285f, 0.62f), new(0.3f, 0.38f), new(0.4f, 0.47f), new(0.48f, 0.08f),
-            new(0.6f, 0.4f), new(0.68f, 0.27f), new(0.715f, 0.62f)]) - 0.02f;
-        return Sdf.Union(body, tongues) * k;
-    }
 
     public static TextureData Camera => Get("camera", c => c
         .Shape(p => Sdf.Cut(Sdf.Union(
@@ -146,7 +120,8 @@ public static class Icons
     /// <summary>A ring for radial gauges (the boost filler): use it with radial fill.</summary>
     public static TextureData GaugeRing => Get("gauge", c => c.Shape(p => Sdf.Ring(p, Mid, 0.4f, 0.13f), W));
 
-    private static Vector2[] StarPoints(Vector2 c, float outer, float inner)
+    /// <summary>The ten corners of a five-pointed star around <paramref name="c"/>, its first point up.</summary>
+    public static Vector2[] StarPoints(Vector2 c, float outer, float inner)
     {
         var v = new Vector2[10];
         for (int i = 0; i < 10; i++)

@@ -2,24 +2,28 @@ using Skyrail.Platform.Rendering;
 
 namespace Skyrail.Platform.Ui;
 
-/// <summary>The game's interface colours and corner radii, so every screen looks of one piece.</summary>
+/// <summary>
+/// The interface's colours and corner radii, so every screen looks of one piece. The platform's own are
+/// plain greys with a blue accent; a game sets its palette at start, before its first screen is built.
+/// </summary>
 public static class UiTheme
 {
-    public static readonly Rgba Panel = Rgba.FromHex(0x16213A, 0.94f);
-    public static readonly Rgba PanelEdge = Rgba.FromHex(0x3A4D78, 0.9f);
-    public static readonly Rgba Inset = Rgba.FromHex(0x0C1324, 0.9f);
-    public static readonly Rgba Accent = Rgba.FromHex(0xFF8A1F);
-    public static readonly Rgba AccentEdge = Rgba.FromHex(0xFFC27A);
-    public static readonly Rgba Nitro = Rgba.FromHex(0x2EC4FF);
-    public static readonly Rgba Secondary = Rgba.FromHex(0x2D3E63);
-    public static readonly Rgba Good = Rgba.FromHex(0x3DDC84);
-    public static readonly Rgba Danger = Rgba.FromHex(0xFF4D5E);
-    public static readonly Rgba Gold = Rgba.FromHex(0xFFC933);
-    public static readonly Rgba Text = Rgba.FromHex(0xF4F7FB);
-    public static readonly Rgba TextDim = Rgba.FromHex(0x9AA8C7);
-    public static readonly Rgba Shadow = new(0f, 0f, 0.02f, 0.45f);
-    public static readonly Rgba TextShadow = new(0f, 0f, 0f, 0.5f);
-    public static readonly Rgba Dim = new(0.02f, 0.03f, 0.08f, 0.62f);
+    public static Rgba Panel { get; set; } = Rgba.FromHex(0x202226, 0.94f);
+    public static Rgba PanelEdge { get; set; } = Rgba.FromHex(0x4A4E56, 0.9f);
+    public static Rgba Inset { get; set; } = Rgba.FromHex(0x111214, 0.9f);
+    public static Rgba Accent { get; set; } = Rgba.FromHex(0x3C7DD8);
+    public static Rgba AccentEdge { get; set; } = Rgba.FromHex(0x8DB5EC);
+    /// <summary>What stands out beside the accent: a countdown, a chosen item, a second gauge.</summary>
+    public static Rgba Highlight { get; set; } = Rgba.FromHex(0x6FB8E8);
+    public static Rgba Secondary { get; set; } = Rgba.FromHex(0x3A3D44);
+    public static Rgba Good { get; set; } = Rgba.FromHex(0x4CAF50);
+    public static Rgba Danger { get; set; } = Rgba.FromHex(0xE0483C);
+    public static Rgba Gold { get; set; } = Rgba.FromHex(0xF2C230);
+    public static Rgba Text { get; set; } = Rgba.FromHex(0xF2F2F2);
+    public static Rgba TextDim { get; set; } = Rgba.FromHex(0xA6A8AD);
+    public static Rgba Shadow { get; set; } = new(0f, 0f, 0.02f, 0.45f);
+    public static Rgba TextShadow { get; set; } = new(0f, 0f, 0f, 0.5f);
+    public static Rgba Dim { get; set; } = new(0.02f, 0.03f, 0.08f, 0.62f);
 
     public const float PanelRadius = 28f;
     public const float ButtonRadius = 22f;

@@ -3,13 +3,14 @@ using Skyrail.Game.Track;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Tests.Track;
 
 /// <summary>The jump ramp's pair of volumes: slow motion, the side camera set loose, and the way back.</summary>
 public class JumpTests
 {
-    private static readonly int PlayerBit = 1 << Layers.NameToLayer("Player");
+    private static readonly int PlayerBit = 1 << GameLayers.Player;
 
     [Fact]
     public void A_takeoff_fires_only_the_first_time()

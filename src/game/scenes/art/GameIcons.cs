@@ -33,8 +33,34 @@ public static class GameIcons
     /// <summary>Starts drawing every icon on worker threads, for a caller that only wants them under way.</summary>
     public static void Warm()
     {
-        Func<TextureData>[] all = [() => Bike, () => Shield, () => Tiles, () => Video, () => Gift, () => Gauge, () => Power];
+        Func<TextureData>[] all = [() => Coin, () => Flame, () => Bike, () => Shield, () => Tiles, () => Video, () => Gift, () => Gauge, () => Power];
         foreach (var icon in all) Task.Run(icon);
+    }
+
+    /// <summary>The coin of the game's money: gold, with a star struck in it; it carries its own colours.</summary>
+    public static TextureData Coin => Get("coin", c =>
+    {
+        var star = Icons.StarPoints(new(0.5f, 0.52f), 0.2f, 0.09f);
+        return c
+            .Shape(p => Sdf.Circle(p, Mid, 0.44f), p => Rgba.Lerp(Rgba.FromHex(0xFFD85A), Rgba.FromHex(0xE08A00), p.Y))
+            .Shape(p => Sdf.Ring(p, Mid, 0.34f, 0.035f), Rgba.FromHex(0xB86A00, 0.7f))
+            .Shape(p => Sdf.Polygon(p, star), Rgba.FromHex(0xFFF3C4))
+            .Shape(p => Sdf.Intersect(Sdf.Ring(p, Mid, 0.405f, 0.03f), p.Y - 0.4f), new Rgba(1f, 1f, 1f, 0.55f));
+    });
+
+    /// <summary>The nitrous flame: a white-hot core inside a cyan-to-violet flame with three tongues.</summary>
+    public static TextureData Flame => Get("flame", c => c
+        .Shape(p => FlameShape(p, 1f), p => Rgba.Lerp(Rgba.FromHex(0x9B6BFF), Rgba.FromHex(0x1FC8FF), (p.Y - 0.1f) / 0.75f))
+        .Shape(p => FlameShape(p, 0.58f), p => Rgba.Lerp(Rgba.FromHex(0xBDF3FF), Rgba.White, (p.Y - 0.4f) / 0.4f)));
+
+    /// <summary>A flame standing on (0.5, 0.86), scaled by <paramref name="k"/>.</summary>
+    private static float FlameShape(Vector2 p, float k)
+    {
+        var q = new Vector2(0.5f, 0.86f) + (p - new Vector2(0.5f, 0.86f)) / k;
+        float body = Sdf.Circle(q, new(0.5f, 0.64f), 0.22f);
+        float tongues = Sdf.Polygon(q, [new(0.285f, 0.62f), new(0.3f, 0.38f), new(0.4f, 0.47f), new(0.48f, 0.08f),
+            new(0.6f, 0.4f), new(0.68f, 0.27f), new(0.715f, 0.62f)]) - 0.02f;
+        return Sdf.Union(body, tongues) * k;
     }
 
     /// <summary>A stunt bike in profile, front to the right, with its rider tucked in.</summary>

@@ -23,7 +23,7 @@ public static class ScreenStyle
         var sky = UiFactory.Blocker(parent, name, Night);
         foreach (var (at, size, color) in new[]
         {
-            (new Vector2(-520, -300), 1400f, UiTheme.Nitro.WithAlpha(0.2f)),
+            (new Vector2(-520, -300), 1400f, GameTheme.Nitro.WithAlpha(0.2f)),
             (new Vector2(560, 320), 1500f, UiTheme.Accent.WithAlpha(0.16f)),
             (new Vector2(60, -560), 1000f, Violet.WithAlpha(0.14f)),
         })
@@ -62,7 +62,7 @@ public static class ScreenStyle
     {
         var bar = UiFactory.Panel(parent, barName, anchor, at, new(400, 104));
         bar.CornerRadius = 52;
-        UiFactory.Image(bar.SceneObject, "Coin", Anchor.Left, new(12, 0), new(84, 84), Rgba.White, Icons.Coin).BlocksPointer = false;
+        UiFactory.Image(bar.SceneObject, "Coin", Anchor.Left, new(12, 0), new(84, 84), Rgba.White, GameIcons.Coin).BlocksPointer = false;
         return UiFactory.Text(bar.SceneObject, textName, "0", Anchor.Right, new(-40, 2), new(270, 90), 52, TextAlign.Right, FontWeight.Bold, UiTheme.Gold);
     }
 

@@ -16,7 +16,7 @@ public static class ConsentDialog
         var dialog = UiFactory.Fill(root, "dilog").SceneObject;
         UiFactory.Blocker(dialog);
         var panel = UiFactory.Panel(dialog, "Panel", Anchor.Center, Vector2.Zero, new(1180, 700)).SceneObject;
-        UiFactory.Image(panel, "Shield", Anchor.Top, new(0, 40), new(120, 120), UiTheme.Nitro, GameIcons.Shield).BlocksPointer = false;
+        UiFactory.Image(panel, "Shield", Anchor.Top, new(0, 40), new(120, 120), GameTheme.Nitro, GameIcons.Shield).BlocksPointer = false;
         UiFactory.Text(panel, "Heading", "BEFORE YOU RIDE", Anchor.Top, new(0, 170), new(1000, 70), 60, weight: FontWeight.Bold);
         ScreenStyle.Body(panel, "Message",
             "Skyrail Stunts is free because it shows adverts and counts how the game is played. " +
@@ -49,7 +49,7 @@ public static class ConsentDialog
     private static UiButton Link(SceneObject panel, string name, string label, Vector2 at)
     {
         var b = UiFactory.Button(panel, name, label, Anchor.Top, at, new(300, 64), UiTheme.Inset, fontSize: 30);
-        b.SceneObject.Find("Label")!.GetComponent<UiText>()!.Color = UiTheme.Nitro;
+        b.SceneObject.Find("Label")!.GetComponent<UiText>()!.Color = GameTheme.Nitro;
         return b;
     }
 }

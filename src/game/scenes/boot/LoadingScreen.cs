@@ -16,7 +16,7 @@ public static class LoadingScreen
         ScreenStyle.Logo(root, Anchor.Center, new(0, -250), 1.1f);
 
         var card = UiFactory.Panel(root, "TipCard", Anchor.Center, new(0, 120), new(1240, 190));
-        var badge = UiFactory.Image(card.SceneObject, "TipBadge", Anchor.Left, new(36, 0), new(130, 60), UiTheme.Nitro);
+        var badge = UiFactory.Image(card.SceneObject, "TipBadge", Anchor.Left, new(36, 0), new(130, 60), GameTheme.Nitro);
         badge.CornerRadius = 30;
         UiFactory.Text(badge.SceneObject, "Label", "TIP", Anchor.Center, Vector2.Zero, new(130, 60), 34, weight: FontWeight.Bold, color: ScreenStyle.Night);
         var tip = ScreenStyle.Body(card.SceneObject, "ShowText", "Warming up the engines…", Anchor.Left, new(200, 0), new(900, 160), 38, UiTheme.Text);

@@ -2,15 +2,16 @@ using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Scenes.Courses;
 
 /// <summary>What the builders of one level share: the level root, the traced road, and small helpers to place things on it.</summary>
 public sealed class CourseContext(Scene scene, SceneObject root, CourseSpec spec, RoadLine line)
 {
-    public static readonly int RoadLayer = Layers.NameToLayer("Road");
-    public static readonly int TriggerLayer = Layers.NameToLayer("Triggers");
-    public static readonly int PropsLayer = Layers.NameToLayer("Props");
+    public static readonly int RoadLayer = GameLayers.Road;
+    public static readonly int TriggerLayer = GameLayers.Triggers;
+    public static readonly int PropsLayer = GameLayers.Props;
 
     public Scene Scene { get; } = scene;
     public SceneObject Root { get; } = root;

@@ -1,6 +1,7 @@
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
 using Skyrail.Platform.Ui;
+using Skyrail.Game.Scenes.Art;
 
 namespace Skyrail.Game.Scenes.Menu;
 
@@ -15,7 +16,7 @@ public sealed class ChoiceHighlight : Component
     protected override void OnLateFrame()
     {
         bool on = Check.ActiveSelf;
-        _image.Color = on ? UiTheme.Nitro : UiTheme.Secondary;
+        _image.Color = on ? GameTheme.Nitro : UiTheme.Secondary;
         _image.OutlineColor = Rgba.White.WithAlpha(on ? 0.7f : 0.22f);
     }
 }

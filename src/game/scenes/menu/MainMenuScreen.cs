@@ -28,7 +28,7 @@ public static class MainMenuScreen
 
         var row = UiFactory.Group(root, "Buttons", Anchor.BottomLeft, new(100, -60), new(1100, 200)).SceneObject;
         Round(row, 0, "SettingsButton", "Settings", Icons.Gear, () => menu.settingsDialoug(true));
-        Round(row, 1, "StoreButton", "Store", Icons.Coin, () => { Click(); menu.storeStatus(true); });
+        Round(row, 1, "StoreButton", "Store", GameIcons.Coin, () => { Click(); menu.storeStatus(true); });
         Round(row, 2, "WelcomeBonusButton", "Welcome", GameIcons.Gift, () => { Click(); menu.WelcomeBonus(); });
         Round(row, 3, "RateUsButton", "Rate us", Icons.Star, menu.RateUsButton);
         Round(row, 4, "MoreGamesButton", "More games", GameIcons.Tiles, menu.MoreGamesButton);
@@ -56,7 +56,7 @@ public static class MainMenuScreen
     {
         var glow = UiFactory.Image(root, "HeroGlow", Anchor.Right, new(-180, 40), new(1100, 1100), UiTheme.Accent.WithAlpha(0.22f), ShapeSprites.SoftDot);
         glow.BlocksPointer = false;
-        var ring = UiFactory.Image(root, "HeroRing", Anchor.Right, new(-330, 60), new(780, 780), UiTheme.Nitro.WithAlpha(0.25f), Icons.GaugeRing);
+        var ring = UiFactory.Image(root, "HeroRing", Anchor.Right, new(-330, 60), new(780, 780), GameTheme.Nitro.WithAlpha(0.25f), Icons.GaugeRing);
         ring.BlocksPointer = false;
         var bike = UiFactory.Image(root, "HeroBike", Anchor.Right, new(-420, 50), new(600, 600), Rgba.White, GameIcons.Bike);
         bike.BlocksPointer = false;

@@ -35,7 +35,7 @@ public static class MenuDialogs
         menu.settings_Dialoug = panel.Parent!;
         menu.settings_Dialoug.SetActive(false);
         menu.volumeSilder_ref = VolumeRow(panel, "volumeSilder_ref", "Master volume", 160, UiTheme.Accent);
-        menu.musicSilder_ref = VolumeRow(panel, "musicSilder_ref", "Music", 280, UiTheme.Nitro);
+        menu.musicSilder_ref = VolumeRow(panel, "musicSilder_ref", "Music", 280, GameTheme.Nitro);
         SoundManagerFactory.BindVolumeSliders(menu.volumeSilder_ref, menu.musicSilder_ref);
 
         UiFactory.Text(panel, "QualityLabel", "Graphics quality", Anchor.TopLeft, new(70, 410), new(500, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
@@ -83,7 +83,7 @@ public static class MenuDialogs
         menu.storeCoinBar = ScreenStyle.CoinBar(panel, "StoreCoinBar", "storeCoinBar", Anchor.Top, new(0, 160));
 
         var card = UiFactory.Panel(panel, "VideoOffer", Anchor.Top, new(0, 310), new(860, 200), UiTheme.Inset).SceneObject;
-        UiFactory.Image(card, "Video", Anchor.Left, new(40, 0), new(120, 120), UiTheme.Nitro, GameIcons.Video).BlocksPointer = false;
+        UiFactory.Image(card, "Video", Anchor.Left, new(40, 0), new(120, 120), GameTheme.Nitro, GameIcons.Video).BlocksPointer = false;
         UiFactory.Text(card, "Offer", "Watch a short video", Anchor.TopLeft, new(190, 40), new(400, 50), 38, TextAlign.Left, FontWeight.Bold);
         UiFactory.Text(card, "Reward", "+" + videoReward.ToString(CultureInfo.InvariantCulture) + " coins", Anchor.TopLeft, new(190, 100), new(400, 50), 38, TextAlign.Left, FontWeight.Bold, UiTheme.Gold);
         var offer = store.AddComponent<StoreVideoOffer>();

@@ -39,7 +39,7 @@ public static class ShowroomScreen
         vsh.rightButton = Arrow(canvas, "rightButton", Icons.ArrowRight, new(-120, 60), () => vsh.SelectionButtonEvent("Right"), Anchor.Right);
 
         vsh.carLocked = LockTag(canvas);
-        var unlock = UiFactory.Button(canvas, "unlockButton", "UNLOCK", Anchor.Bottom, new(160, -ScreenStyle.BannerClearance), new(460, 130), UiTheme.Accent, Icons.Coin, fontSize: 56);
+        var unlock = UiFactory.Button(canvas, "unlockButton", "UNLOCK", Anchor.Bottom, new(160, -ScreenStyle.BannerClearance), new(460, 130), UiTheme.Accent, GameIcons.Coin, fontSize: 56);
         unlock.Click += vsh.unlockCar;
         vsh.unlockButton = unlock.SceneObject;
         var select = UiFactory.Button(canvas, "selectButton", "RIDE", Anchor.Bottom, new(160, -ScreenStyle.BannerClearance), new(460, 130), UiTheme.Good, Icons.Check, fontSize: 60);
@@ -90,7 +90,7 @@ public static class ShowroomScreen
         tag.GetComponent<UiImage>()!.CornerRadius = 50;
         var priceTag = UiFactory.Group(tag, "PriceTag", Anchor.Center, new(40, 0), new(300, 90)).SceneObject;
         UiFactory.Text(priceTag, "Price", "0", Anchor.Right, Vector2.Zero, new(210, 90), 54, TextAlign.Left, FontWeight.Bold, UiTheme.Gold);
-        UiFactory.Image(priceTag, "Coin", Anchor.Left, new(0, 0), new(72, 72), Rgba.White, Icons.Coin).BlocksPointer = false;
+        UiFactory.Image(priceTag, "Coin", Anchor.Left, new(0, 0), new(72, 72), Rgba.White, GameIcons.Coin).BlocksPointer = false;
         var padlock = UiFactory.Image(tag, "Lock", Anchor.Left, new(26, 0), new(70, 70), UiTheme.TextDim, Icons.Lock);
         padlock.BlocksPointer = false;
         return tag;
@@ -101,12 +101,12 @@ public static class ShowroomScreen
         var panel = ScreenStyle.Dialog(canvas, "insufficientCoins", new(1000, 560), "NOT ENOUGH COINS");
         var dialog = panel.Parent!;
         dialog.SetActive(false);
-        UiFactory.Image(panel, "Coin", Anchor.Top, new(0, 160), new(110, 110), Rgba.White, Icons.Coin).BlocksPointer = false;
+        UiFactory.Image(panel, "Coin", Anchor.Top, new(0, 160), new(110, 110), Rgba.White, GameIcons.Coin).BlocksPointer = false;
         ScreenStyle.Body(panel, "Message", "Finish courses for 2000 coins each, or watch a short video in the store for free coins.",
             Anchor.Top, new(0, 280), new(860, 110), 36);
         var later = UiFactory.Button(panel, "InsufficientCloseButton", "NOT NOW", Anchor.Bottom, new(-220, -44), new(380, 104), UiTheme.Secondary);
         later.Click += vsh.notOpenStore;
-        var store = UiFactory.Button(panel, "InsufficientStoreButton", "STORE", Anchor.Bottom, new(220, -44), new(380, 104), UiTheme.Accent, Icons.Coin);
+        var store = UiFactory.Button(panel, "InsufficientStoreButton", "STORE", Anchor.Bottom, new(220, -44), new(380, 104), UiTheme.Accent, GameIcons.Coin);
         store.Click += vsh.openStore;
         dialog.AddComponent<UiFocusScope>(s => { s.First = () => later; s.BackButton = later; });
         KeyHints.Back(later);

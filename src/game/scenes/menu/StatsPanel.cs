@@ -17,7 +17,7 @@ public static class StatsPanel
         ("Power", b => b.Power, UiTheme.Danger),
         ("Grip", b => b.Grip, UiTheme.Good),
         ("Handling", b => b.LeanRate, UiTheme.Gold),
-        ("Nitro", b => b.BoostCapacity, UiTheme.Nitro),
+        ("Nitro", b => b.BoostCapacity, GameTheme.Nitro),
     ];
 
     public static SceneObject[] BuildAll(SceneObject canvas, IReadOnlyList<BikeSpec> bikes)

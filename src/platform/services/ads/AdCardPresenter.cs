@@ -60,10 +60,10 @@ public sealed class AdCardPresenter : IAdPresenter
         UiFactory.Text(tag.SceneObject, "Label", "SPONSORED", Anchor.Center, Vector2.Zero, new(210, 54), 28, weight: FontWeight.Bold, color: Rgba.FromHex(0x1B1300));
         var glow = UiFactory.Image(p, "Glow", Anchor.Center, new(0, -40), new(620, 620), UiTheme.Accent.WithAlpha(0.28f), ShapeSprites.SoftDot);
         glow.BlocksPointer = false;
-        UiFactory.Image(p, "Coin", Anchor.Center, new(0, -90), new(220, 220), Rgba.White, Icons.Coin).BlocksPointer = false;
+        UiFactory.Image(p, "Picture", Anchor.Center, new(0, -90), new(220, 220), Rgba.White, Picture).BlocksPointer = false;
         UiFactory.Text(p, "Promotion", card.Promotion.ToUpperInvariant(), Anchor.Center, new(0, 110), new(1160, 90), 62, weight: FontWeight.Bold).ShadowColor = UiTheme.TextShadow;
-        UiFactory.Text(p, "Line", "Skyrail Stunts — new sky courses and bikes", Anchor.Center, new(0, 190), new(1160, 60), 34, color: UiTheme.TextDim);
-        _countdown = UiFactory.Text(p, "Countdown", CountdownText(card), Anchor.Bottom, new(0, -60), new(900, 60), 36, weight: FontWeight.Bold, color: UiTheme.Nitro);
+        UiFactory.Text(p, "Line", _service.TagLine, Anchor.Center, new(0, 190), new(1160, 60), 34, color: UiTheme.TextDim);
+        _countdown = UiFactory.Text(p, "Countdown", CountdownText(card), Anchor.Bottom, new(0, -60), new(900, 60), 36, weight: FontWeight.Bold, color: UiTheme.Highlight);
         var close = UiFactory.Button(p, AdCard.CloseControlName, null, Anchor.TopRight, new(-30, 30), new(88, 88), UiTheme.Secondary, Icons.Close);
         close.GetComponent<UiImage>()!.CornerRadius = 44;
         close.Click += _service.CloseCard;
@@ -90,7 +90,7 @@ public sealed class AdCardPresenter : IAdPresenter
         var banner = UiFactory.Panel(layout.SceneObject, "AdBanner", Anchor.Bottom, new(0, -6), BannerSize, Rgba.FromHex(0x14203C, 0.9f));
         banner.CornerRadius = 18;
         banner.BlocksPointer = false;
-        UiFactory.Text(banner.SceneObject, "Label", "AD · New bikes wait in the showroom", Anchor.Center, Vector2.Zero, new(700, 72), 28, color: UiTheme.TextDim);
+        UiFactory.Text(banner.SceneObject, "Label", WithAd(_service.BannerLine), Anchor.Center, Vector2.Zero, new(700, 72), 28, color: UiTheme.TextDim);
         _banner = banner.SceneObject;
         // Only along the foot of the screen: the top is where the screens put their titles and coin bars.
         layout.Track(_banner, BannerSize, (Anchor.Bottom, new(0, -6)), (Anchor.BottomRight, new(-6, -6)), (Anchor.BottomLeft, new(6, -6)));
@@ -115,8 +115,8 @@ public sealed class AdCardPresenter : IAdPresenter
         big.BlocksPointer = false;
         var o = big.SceneObject;
         UiFactory.Text(o, "Label", "AD", Anchor.Top, new(0, 18), new(BigBannerSize.X, 40), 30, weight: FontWeight.Bold, color: UiTheme.TextDim);
-        UiFactory.Image(o, "Coin", Anchor.Center, new(0, -20), new(120, 120), Rgba.White, Icons.Coin).BlocksPointer = false;
-        UiFactory.Text(o, "Line", "New bikes in the showroom", Anchor.Bottom, new(0, -24), new(BigBannerSize.X - 24, 90), 24, color: UiTheme.TextDim).Wrap = true;
+        UiFactory.Image(o, "Picture", Anchor.Center, new(0, -20), new(120, 120), Rgba.White, Picture).BlocksPointer = false;
+        UiFactory.Text(o, "Line", _service.BigBannerLine, Anchor.Bottom, new(0, -24), new(BigBannerSize.X - 24, 90), 24, color: UiTheme.TextDim).Wrap = true;
         _bigBanner = o;
         layout.Track(o, BigBannerSize, (mid, new(inward, 0)), (high, new(inward, 120)), (low, new(inward, -120)));
     }
@@ -131,7 +131,7 @@ public sealed class AdCardPresenter : IAdPresenter
         bg.GetComponent<UiRect>()!.Stretch();
         bg.CornerRadius = 16;
         bg.BlocksPointer = false;
-        UiFactory.Text(slot, "Label", "AD · Ride the next sky course", Anchor.Center, Vector2.Zero, new(600, 60), 28, color: UiTheme.TextDim);
+        UiFactory.Text(slot, "Label", WithAd(_service.NativeLine), Anchor.Center, Vector2.Zero, new(600, 60), 28, color: UiTheme.TextDim);
     }
 
     public void HideNative(int placement, SceneObject host)
@@ -139,6 +139,10 @@ public sealed class AdCardPresenter : IAdPresenter
         if (host.IsDestroyed) return;
         host.Find(NativeName(placement))?.Destroy();
     }
+
+    private TextureData Picture => _service.Picture ?? Icons.Star;
+
+    private static string WithAd(string line) => line.Length == 0 ? "AD" : "AD · " + line;
 
     private static string NativeName(int placement) => "NativeAd" + placement;
 

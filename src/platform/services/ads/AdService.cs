@@ -1,4 +1,5 @@
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Rendering;
 
 namespace Skyrail.Platform.Services.Ads;
 
@@ -48,8 +49,19 @@ public sealed class AdService
 
     public IAdPresenter? Presenter { get; set; }
 
-    /// <summary>What the cards advertise, taken in turn.</summary>
-    public List<string> Promotions { get; } = ["Ride the next sky course", "New bikes wait in the showroom"];
+    /// <summary>What the cards advertise, taken in turn; the game gives its own at start.</summary>
+    public List<string> Promotions { get; } = ["Sponsored content"];
+
+    /// <summary>The line under a card's promotion; none unless the game gives one.</summary>
+    public string TagLine { get; set; } = "";
+
+    /// <summary>The picture on a card and on the big banner; a plain star unless the game gives its own.</summary>
+    public TextureData? Picture { get; set; }
+
+    /// <summary>What a banner, the big banner and a native slot say (after "AD").</summary>
+    public string BannerLine { get; set; } = "";
+    public string BigBannerLine { get; set; } = "";
+    public string NativeLine { get; set; } = "";
 
     public bool IsInitialized { get; private set; }
     public bool Consent { get; private set; }
