@@ -45,14 +45,14 @@ public sealed class AudioSource : Component, ISampleReader
         }
     }
 
-    /// <summary>Playback speed and pitch together, 0…3 (1 as recorded).</summary>
+    /// <summary>Playback speed and pitch together, <see cref="AudioPitch"/>'s 0.01…3 (1 as recorded).</summary>
     public float Pitch
     {
         get => _pitch;
         set
         {
-            _pitch = float.IsFinite(value) ? Math.Clamp(value, 0f, 3f) : 1f;
-            _feeder.Voice?.SetPitch(Math.Max(_pitch, 0.01f));
+            _pitch = AudioPitch.Clamp(value);
+            _feeder.Voice?.SetPitch(_pitch);
         }
     }
 
@@ -100,7 +100,7 @@ public sealed class AudioSource : Component, ISampleReader
             var v = _feeder.Voice!;
             v.Stop();
             v.SetVolume(_volume);
-            v.SetPitch(Math.Max(_pitch, 0.01f));
+            v.SetPitch(_pitch);
             _feeder.Feed(this);
             v.Play();
         }

@@ -42,13 +42,13 @@ public sealed class AudioStreamSource : Component, ISampleReader
         }
     }
 
-    /// <summary>Playback speed and pitch, 0.01…3; the filler keeps writing at <see cref="SampleRate"/>.</summary>
+    /// <summary>Playback speed and pitch, <see cref="AudioPitch"/>'s 0.01…3; the filler keeps writing at <see cref="SampleRate"/>.</summary>
     public float Pitch
     {
         get => _pitch;
         set
         {
-            _pitch = float.IsFinite(value) ? Math.Clamp(value, 0.01f, 3f) : 1f;
+            _pitch = AudioPitch.Clamp(value);
             _feeder.Voice?.SetPitch(_pitch);
         }
     }
