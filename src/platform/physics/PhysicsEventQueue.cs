@@ -36,15 +36,15 @@ internal sealed class PhysicsEventQueue
                 bool trigger = e.Kind is PhysicsEventKind.TriggerEntered or PhysicsEventKind.TriggerExited;
                 if (trigger)
                 {
-                    NotifyTrigger(engine, e.Kind, e.A, e.BodyA, e.B);
-                    NotifyTrigger(engine, e.Kind, e.B, e.BodyB, e.A);
+                    Notify(engine, e.Kind, e.A, e.BodyA, e.B, null);
+                    Notify(engine, e.Kind, e.B, e.BodyB, e.A, null);
                 }
                 else
                 {
                     Fill(_forA, e.B, e.BodyB, e.RelativeVelocity);
-                    NotifyCollision(engine, e.Kind, e.A, e.BodyA, _forA);
+                    Notify(engine, e.Kind, e.A, e.BodyA, e.B, _forA);
                     Fill(_forB, e.A, e.BodyA, -e.RelativeVelocity);
-                    NotifyCollision(engine, e.Kind, e.B, e.BodyB, _forB);
+                    Notify(engine, e.Kind, e.B, e.BodyB, e.A, _forB);
                 }
             }
         }
@@ -62,7 +62,11 @@ internal sealed class PhysicsEventQueue
         c.RelativeVelocity = relative;
     }
 
-    private void NotifyTrigger(Engine engine, PhysicsEventKind kind, Collider self, RigidBody? body, Collider other)
+    /// <summary>
+    /// Hands one side of an event to the components of <paramref name="self"/>'s object (and its body's):
+    /// a trigger call hears the other collider, a collision call the collision as this side sees it.
+    /// </summary>
+    private void Notify(Engine engine, PhysicsEventKind kind, Collider self, RigidBody? body, Collider other, Collision? collision)
     {
         Collect(self.SceneObject, body?.SceneObject);
         try
@@ -71,35 +75,22 @@ internal sealed class PhysicsEventQueue
             {
                 var c = _buffer[i];
                 if (!c.IsActiveAndEnabled) continue;
-                try
-                {
-                    if (kind == PhysicsEventKind.TriggerEntered) c.CallTriggerEntered(other);
-                    else c.CallTriggerExited(other);
-                }
+                try { Call(c, kind, other, collision); }
                 catch (Exception ex) when (ex is not ComponentException) { engine.HandleComponentException(ex, c); }
             }
         }
         finally { _buffer.Clear(); }
     }
 
-    private void NotifyCollision(Engine engine, PhysicsEventKind kind, Collider self, RigidBody? body, Collision collision)
+    private static void Call(Component c, PhysicsEventKind kind, Collider other, Collision? collision)
     {
-        Collect(self.SceneObject, body?.SceneObject);
-        try
+        switch (kind)
         {
-            for (int i = 0; i < _buffer.Count; i++)
-            {
-                var c = _buffer[i];
-                if (!c.IsActiveAndEnabled) continue;
-                try
-                {
-                    if (kind == PhysicsEventKind.CollisionStarted) c.CallCollisionStarted(collision);
-                    else c.CallCollisionEnded(collision);
-                }
-                catch (Exception ex) when (ex is not ComponentException) { engine.HandleComponentException(ex, c); }
-            }
+            case PhysicsEventKind.TriggerEntered: c.CallTriggerEntered(other); break;
+            case PhysicsEventKind.TriggerExited: c.CallTriggerExited(other); break;
+            case PhysicsEventKind.CollisionStarted: c.CallCollisionStarted(collision!); break;
+            case PhysicsEventKind.CollisionEnded: c.CallCollisionEnded(collision!); break;
         }
-        finally { _buffer.Clear(); }
     }
 
     /// <summary>Copies the components first, so a handler that adds or removes components does not upset the walk.</summary>
