@@ -19,16 +19,7 @@ public sealed class AudioOutput
         engine.FrameEnded += ApplyMaster;
     }
 
-    public static AudioOutput Of(Engine engine)
-    {
-        var o = engine.GetService<AudioOutput>();
-        if (o is null)
-        {
-            o = new AudioOutput(engine);
-            engine.SetService(o);
-        }
-        return o;
-    }
+    public static AudioOutput Of(Engine engine) => engine.Service(static e => new AudioOutput(e));
 
     /// <summary>
     /// Whether streams without a device still run their fillers (tests read what they made). A game run

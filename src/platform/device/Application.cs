@@ -10,16 +10,7 @@ public sealed class Application
 
     private Application() { }
 
-    public static Application Of(Engine engine)
-    {
-        var a = engine.GetService<Application>();
-        if (a is null)
-        {
-            a = new Application();
-            engine.SetService(a);
-        }
-        return a;
-    }
+    public static Application Of(Engine engine) => engine.Service(static e => new Application());
 
     /// <summary>The application identifier, a setting; the store page's address carries it as its <c>id</c>.</summary>
     public string Identifier { get; set; } = DefaultIdentifier;

@@ -9,16 +9,7 @@ public sealed class DeviceScreen
 
     private DeviceScreen(ScreenInfo screen) => _screen = screen;
 
-    public static DeviceScreen Of(Engine engine)
-    {
-        var d = engine.GetService<DeviceScreen>();
-        if (d is null)
-        {
-            d = new DeviceScreen(engine.Screen);
-            engine.SetService(d);
-        }
-        return d;
-    }
+    public static DeviceScreen Of(Engine engine) => engine.Service(static e => new DeviceScreen(e.Screen));
 
     public int Width => _screen.Width;
     public int Height => _screen.Height;

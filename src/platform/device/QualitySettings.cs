@@ -26,16 +26,7 @@ public sealed class QualitySettings
 
     private QualitySettings() => Apply(Presets[DefaultLevel]);
 
-    public static QualitySettings Of(Engine engine)
-    {
-        var q = engine.GetService<QualitySettings>();
-        if (q is null)
-        {
-            q = new QualitySettings();
-            engine.SetService(q);
-        }
-        return q;
-    }
+    public static QualitySettings Of(Engine engine) => engine.Service(static e => new QualitySettings());
 
     public event Action<QualitySettings>? Changed;
 

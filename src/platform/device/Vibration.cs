@@ -12,16 +12,7 @@ public sealed class Vibration
 
     private Vibration(Engine engine) => _engine = engine;
 
-    public static Vibration Of(Engine engine)
-    {
-        var v = engine.GetService<Vibration>();
-        if (v is null)
-        {
-            v = new Vibration(engine);
-            engine.SetService(v);
-        }
-        return v;
-    }
+    public static Vibration Of(Engine engine) => engine.Service(static e => new Vibration(e));
 
     /// <summary>Drives a gamepad's motors for the given seconds; set by the window's input side, absent headless.</summary>
     public Action<float>? Rumble { get; set; }

@@ -17,16 +17,7 @@ public sealed class VideoPlayer
 
     private VideoPlayer(Engine engine) => _engine = engine;
 
-    public static VideoPlayer Of(Engine engine)
-    {
-        var v = engine.GetService<VideoPlayer>();
-        if (v is null)
-        {
-            v = new VideoPlayer(engine);
-            engine.SetService(v);
-        }
-        return v;
-    }
+    public static VideoPlayer Of(Engine engine) => engine.Service(static e => new VideoPlayer(e));
 
     public bool IsPlaying => Current is { IsDestroyed: false };
 

@@ -19,16 +19,7 @@ public sealed class WebLinks
         Launcher = Launch;
     }
 
-    public static WebLinks Of(Engine engine)
-    {
-        var w = engine.GetService<WebLinks>();
-        if (w is null)
-        {
-            w = new WebLinks(engine);
-            engine.SetService(w);
-        }
-        return w;
-    }
+    public static WebLinks Of(Engine engine) => engine.Service(static e => new WebLinks(e));
 
     /// <summary>Starts the opener process; replaced in tests so that no browser opens.</summary>
     public Func<ProcessStartInfo, bool> Launcher { get; set; }

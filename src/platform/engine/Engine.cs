@@ -86,6 +86,18 @@ public sealed class Engine : IDisposable
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>
+    /// The engine's one <typeparamref name="T"/>, made by <paramref name="make"/> at the first request and
+    /// kept for the run. Pass a static lambda: the call then allocates nothing, however often it is made.
+    /// </summary>
+    public T Service<T>(Func<Engine, T> make) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = make(this);
+        _services[typeof(T)] = made;
+        return made;
+    }
+
     // ---- logging ----
 
     public void Log(string line)

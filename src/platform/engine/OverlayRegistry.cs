@@ -16,14 +16,5 @@ public sealed class OverlayRegistry
 
     public void Remove(IOverlay overlay) => _overlays.Remove(overlay);
 
-    public static OverlayRegistry Of(Engine engine)
-    {
-        var r = engine.GetService<OverlayRegistry>();
-        if (r is null)
-        {
-            r = new OverlayRegistry();
-            engine.SetService(r);
-        }
-        return r;
-    }
+    public static OverlayRegistry Of(Engine engine) => engine.Service(static e => new OverlayRegistry());
 }

@@ -26,16 +26,7 @@ public sealed class PointerState
 
     private PointerState(Engine engine) => engine.FrameStarted += BeginFrame;
 
-    public static PointerState Of(Engine engine)
-    {
-        var p = engine.GetService<PointerState>();
-        if (p is null)
-        {
-            p = new PointerState(engine);
-            engine.SetService(p);
-        }
-        return p;
-    }
+    public static PointerState Of(Engine engine) => engine.Service(static e => new PointerState(e));
 
     public IPointerSource? Source { get; set; }
 

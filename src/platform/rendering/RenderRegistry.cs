@@ -25,20 +25,14 @@ public sealed class RenderRegistry
         into.Sort(ByDepth);
     }
 
-    public static RenderRegistry Of(Engine engine)
+    public static RenderRegistry Of(Engine engine) => engine.Service(static e =>
     {
-        var r = engine.GetService<RenderRegistry>();
-        if (r is null)
+        var registry = new RenderRegistry();
+        // Particle systems carried across a load keep moving in the new scene.
+        e.Scenes.Loaded += scene =>
         {
-            r = new RenderRegistry();
-            engine.SetService(r);
-            // Particle systems carried across a load keep moving in the new scene.
-            var registry = r;
-            engine.Scenes.Loaded += scene =>
-            {
-                if (registry.Particles.Count > 0) scene.System<ParticleSimulation>();
-            };
-        }
-        return r;
-    }
+            if (registry.Particles.Count > 0) scene.System<ParticleSimulation>();
+        };
+        return registry;
+    });
 }

@@ -18,16 +18,7 @@ public sealed class ScreenshotQueue
 
     public void Request(string path, Action<string, bool>? done = null) => _pending.Add((path, done));
 
-    public static ScreenshotQueue Of(Engine engine)
-    {
-        var q = engine.GetService<ScreenshotQueue>();
-        if (q is null)
-        {
-            q = new ScreenshotQueue();
-            engine.SetService(q);
-        }
-        return q;
-    }
+    public static ScreenshotQueue Of(Engine engine) => engine.Service(static e => new ScreenshotQueue());
 
     /// <summary>Hands every pending request to <paramref name="write"/> (which returns success) and reports each.</summary>
     internal void Flush(Func<string, bool> write)

@@ -38,16 +38,7 @@ public sealed class UiNavigator
         engine.InputSampled += Update;
     }
 
-    public static UiNavigator Of(Engine engine)
-    {
-        var n = engine.GetService<UiNavigator>();
-        if (n is null)
-        {
-            n = new UiNavigator(engine);
-            engine.SetService(n);
-        }
-        return n;
-    }
+    public static UiNavigator Of(Engine engine) => engine.Service(static e => new UiNavigator(e));
 
     /// <summary>The control the keys act on, or null.</summary>
     public UiControl? Focused { get; private set; }

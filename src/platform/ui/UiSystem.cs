@@ -40,16 +40,7 @@ public sealed class UiSystem
         engine.FrameStarted += Route;
     }
 
-    public static UiSystem Of(Engine engine)
-    {
-        var u = engine.GetService<UiSystem>();
-        if (u is null)
-        {
-            u = new UiSystem(engine);
-            engine.SetService(u);
-        }
-        return u;
-    }
+    public static UiSystem Of(Engine engine) => engine.Service(static e => new UiSystem(e));
 
     /// <summary>A count of edits to what places or blocks a graphic (see <see cref="Touch"/>); it only grows.</summary>
     internal int Edits => _edits;

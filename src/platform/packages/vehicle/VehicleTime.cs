@@ -17,14 +17,5 @@ public sealed class VehicleTime
 
     public float InverseFixedTimeFactor => StartupStep / 0.01f;
 
-    public static VehicleTime Of(Engine engine)
-    {
-        var t = engine.GetService<VehicleTime>();
-        if (t is null)
-        {
-            t = new VehicleTime(engine.Time.FixedStep);
-            engine.SetService(t);
-        }
-        return t;
-    }
+    public static VehicleTime Of(Engine engine) => engine.Service(static e => new VehicleTime(e.Time.FixedStep));
 }

@@ -36,16 +36,7 @@ public sealed class AdService
     }
 
     /// <summary>The engine's advert service, made on first request.</summary>
-    public static AdService Of(Engine engine)
-    {
-        var s = engine.GetService<AdService>();
-        if (s is null)
-        {
-            s = new AdService(engine);
-            engine.SetService(s);
-        }
-        return s;
-    }
+    public static AdService Of(Engine engine) => engine.Service(static e => new AdService(e));
 
     public IAdPresenter? Presenter { get; set; }
 

@@ -29,16 +29,7 @@ public sealed class AnalyticsService
     private AnalyticsService(Engine engine) => _engine = engine;
 
     /// <summary>The engine's analytics service, made on first request.</summary>
-    public static AnalyticsService Of(Engine engine)
-    {
-        var s = engine.GetService<AnalyticsService>();
-        if (s is null)
-        {
-            s = new AnalyticsService(engine);
-            engine.SetService(s);
-        }
-        return s;
-    }
+    public static AnalyticsService Of(Engine engine) => engine.Service(static e => new AnalyticsService(e));
 
     /// <summary>The file the events go to, or null while the preferences live in memory.</summary>
     public string? FilePath => _engine.Prefs.Folder is { } folder ? Path.Combine(folder, FileName) : null;
