@@ -11,6 +11,7 @@ using Skyrail.Platform.Packages.Bikes;
 using Skyrail.Platform.Packages.CarCameras;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Rendering;
+using Skyrail.Game.Scenes.Courses;
 
 namespace Skyrail.Game.Scenes;
 
@@ -27,7 +28,7 @@ public static class GameplaySceneBuilder
 
     /// <param name="levels">How many level roots the scene holds.</param>
     /// <param name="course">Builds level N's root (inactive), its spawn point and its objective; called for the played level only.</param>
-    public static GamePlayScript_Handler Build(Scene scene, int levels, Func<Scene, int, SampleCourses.Level> course)
+    public static GamePlayScript_Handler Build(Scene scene, int levels, Func<Scene, int, CourseLevel> course)
     {
         // Before the controller: its set-up starts the gameplay music on the manager.
         if (SoundManager_Script._instance is null) SoundManagerFactory.Create(scene);

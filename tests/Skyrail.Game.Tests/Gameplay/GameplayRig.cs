@@ -44,27 +44,15 @@ public sealed class GameplayRig : IDisposable
 
     public SceneObject Find(string name) => Engine.ActiveScene!.Find(name)!;
 
-    public void Frame() => Engine.RunFrame(Engine.HeadlessFrame);
+    public void Frame() => Engine.Frame();
 
     /// <summary>Runs until <paramref name="seconds"/> of real time have passed since the start.</summary>
-    public void RunTo(double seconds)
-    {
-        while (Now + 1e-9 < seconds) Frame();
-    }
+    public void RunTo(double seconds) => Engine.RunTo(seconds);
 
     public void Run(double seconds) => RunTo(Now + seconds);
 
     /// <summary>Runs until the condition holds; returns the real time it first held.</summary>
-    public double Until(Func<bool> condition, double maxSeconds = 30)
-    {
-        double giveUp = Now + maxSeconds;
-        while (!condition())
-        {
-            if (Now > giveUp) throw new TimeoutException("the condition never held");
-            Frame();
-        }
-        return Now;
-    }
+    public double Until(Func<bool> condition, double maxSeconds = 30) => Engine.Until(condition, maxSeconds);
 
     public void Key(Key key)
     {

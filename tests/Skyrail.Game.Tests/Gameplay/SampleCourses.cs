@@ -4,21 +4,19 @@ using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
 using Skyrail.Game.Core;
+using Skyrail.Game.Scenes.Courses;
 
-namespace Skyrail.Game.Scenes;
+namespace Skyrail.Game.Tests.Gameplay;
 
 /// <summary>
-/// Small stand-in courses for the level roots until the course files arrive: a railed road in the sky
-/// along +Z (its surface at y = 0), jump ramps, a finish gate with its volumes and a fall volume below.
-/// Everything a level root needs comes out of <see cref="Build"/>, so the course loader can take its place.
+/// Small courses for the gameplay controller's tests, built in code: a railed road in the sky along +Z
+/// (its surface at y = 0), jump ramps, a finish gate with its volumes and a fall volume below; the same
+/// kind of level root the course loader builds from a file.
 /// </summary>
 public static class SampleCourses
 {
     public const int Count = 3;
     public const float RoadWidth = 9f;
-
-    /// <summary>One built level: its root, its spawn point and its objective.</summary>
-    public readonly record struct Level(SceneObject Root, SceneObject SpawnPoint, string Objective);
 
     private static readonly Material Asphalt = new("course-asphalt") { Texture = ProceduralTextures.Road(), Specular = 0.1f };
     private static readonly Material Rails = new("course-rails") { Color = Rgba.FromHex(0xE8E4DA), Specular = 0.2f };
@@ -39,7 +37,7 @@ public static class SampleCourses
     ];
 
     /// <summary>Level <paramref name="number"/> (1 … <see cref="Count"/>), built inactive as the controller expects.</summary>
-    public static Level Build(Scene scene, int number)
+    public static CourseLevel Build(Scene scene, int number)
     {
         var (ramps, length, sky, objective) = Layouts[(number - 1) % Layouts.Length];
         var root = scene.CreateObject("Level" + number);
@@ -65,7 +63,7 @@ public static class SampleCourses
             l.skybox = sky;
             l.endCamera1 = EndCamera(root, length - 40f);
         });
-        return new Level(root, spawn, objective);
+        return new CourseLevel(root, spawn, objective);
     }
 
     // The surface is swept along the centre line so its markings run along the road; a box holds it up.

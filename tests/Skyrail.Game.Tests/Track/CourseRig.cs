@@ -25,11 +25,7 @@ public sealed class CourseRig : IDisposable
         _world = new GameWorld(s =>
         {
             if (autopilot) s.Engine.SetService(new AutopilotOption());
-            var gph = Skyrail.Game.Scenes.GameplaySceneBuilder.Build(s, levels, (scene, n) =>
-            {
-                var l = build(scene, n);
-                return new Skyrail.Game.Scenes.SampleCourses.Level(l.Root, l.SpawnPoint, l.Objective);
-            });
+            var gph = Skyrail.Game.Scenes.GameplaySceneBuilder.Build(s, levels, build);
             TrackRig.Equip(gph);
             if (autopilot) s.CreateObject("Autopilot").AddComponent<Autopilot>();
         }, prefs, _ => { });
@@ -49,24 +45,11 @@ public sealed class CourseRig : IDisposable
     public SceneObject? Bike => VehicleSpawnerBase.Instance?.CurrentVehicle;
     public SceneObject Level => Gph.totalLevels[Gph.selectedLevel_Prefs]!;
 
-    public void Frame() => Engine.RunFrame(Engine.HeadlessFrame);
+    public void Frame() => Engine.Frame();
 
-    public void Run(double seconds)
-    {
-        double until = Now + seconds;
-        while (Now + 1e-9 < until) Frame();
-    }
+    public void Run(double seconds) => Engine.RunTo(Now + seconds);
 
-    public double Until(Func<bool> condition, double maxSeconds = 30)
-    {
-        double giveUp = Now + maxSeconds;
-        while (!condition())
-        {
-            if (Now > giveUp) throw new TimeoutException($"the condition never held in {maxSeconds} s");
-            Frame();
-        }
-        return Now;
-    }
+    public double Until(Func<bool> condition, double maxSeconds = 30) => Engine.Until(condition, maxSeconds);
 
     public SceneObject Find(string name) => Engine.ActiveScene!.Find(name)!;
 

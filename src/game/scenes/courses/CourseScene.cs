@@ -12,11 +12,7 @@ public static class CourseScene
 {
     public static void Build(Scene scene)
     {
-        var gph = GameplaySceneBuilder.Build(scene, CourseLibrary.Count, (s, n) =>
-        {
-            var level = CourseLibrary.Build(s, n);
-            return new SampleCourses.Level(level.Root, level.SpawnPoint, level.Objective);
-        });
+        var gph = GameplaySceneBuilder.Build(scene, CourseLibrary.Count, CourseLibrary.Build);
         TrackRig.Equip(gph);
         if (scene.Engine.GetService<AutopilotOption>() is not null) scene.CreateObject("Autopilot").AddComponent<Autopilot>();
     }
