@@ -3,7 +3,7 @@ using Skyrail.Game.Scenes;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Audio;
 
 /// <summary>What a scene opens on the sound device is closed again when the scene unloads.</summary>
 public sealed class SceneResourceTests

@@ -4,7 +4,7 @@ using Skyrail.Game.Scenes;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Scripting;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Core;
 
 /// <summary>A store edited by hand or broken on disk, played from the boot scene to the riding screen.</summary>
 public sealed class HostilePrefsFileTests : IDisposable

@@ -2,7 +2,7 @@ using Skyrail.Game.Tests.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Gameplay;
 
 /// <summary>Found by random play: a pause under the loading overlay froze the overlay over the pause dialog.</summary>
 public sealed class LoadingPauseTests

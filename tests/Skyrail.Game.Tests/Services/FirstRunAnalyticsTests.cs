@@ -2,7 +2,7 @@ using Skyrail.Game.Services;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Services.Analytics;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Services;
 
 public sealed class FirstRunAnalyticsTests : IDisposable
 {

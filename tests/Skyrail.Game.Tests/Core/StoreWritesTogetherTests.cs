@@ -5,7 +5,7 @@ using Skyrail.Game.Tests.Frontend;
 using Skyrail.Game.Tests.Gameplay;
 using Skyrail.Platform.Core;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Core;
 
 /// <summary>What belongs together reaches the disk in one write, so that no kill can keep half of it.</summary>
 public sealed class StoreWritesTogetherTests : IDisposable

@@ -1,7 +1,7 @@
 using Skyrail.Game.Tests.Gameplay;
 using Skyrail.Platform.Core;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Gameplay;
 
 public sealed class PadDisconnectTests
 {

@@ -1,6 +1,6 @@
 using Skyrail.Platform.Audio;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Audio;
 
 /// <summary>A sound device that only counts the voices it has open, as the native one counts its streams.</summary>
 internal sealed class CountingAudioDevice : IAudioBackend

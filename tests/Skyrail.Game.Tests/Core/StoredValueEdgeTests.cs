@@ -5,7 +5,7 @@ using Skyrail.Game.Tests.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Ui;
 
-namespace Skyrail.Game.Tests.Hardening;
+namespace Skyrail.Game.Tests.Core;
 
 /// <summary>Stored values a hand-edited file can hold that would otherwise wrap or lock the player out.</summary>
 public sealed class StoredValueEdgeTests
