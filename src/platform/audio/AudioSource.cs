@@ -17,7 +17,6 @@ public sealed class AudioSource : Component, ISampleReader
     private readonly VoiceFeeder _feeder = new();
     private bool _toldDisabled;
     private AudioClip? _clip;
-    private float _volume = 1f, _pitch = 1f;
     private bool _playing, _paused;
     private double _time, _drainLeft;
     private long _feedFrame;
@@ -35,26 +34,10 @@ public sealed class AudioSource : Component, ISampleReader
         }
     }
 
-    public float Volume
-    {
-        get => _volume;
-        set
-        {
-            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            _feeder.Voice?.SetVolume(_volume);
-        }
-    }
+    public float Volume { get => _feeder.Volume; set => _feeder.Volume = value; }
 
     /// <summary>Playback speed and pitch together, <see cref="AudioPitch"/>'s 0.01…3 (1 as recorded).</summary>
-    public float Pitch
-    {
-        get => _pitch;
-        set
-        {
-            _pitch = AudioPitch.Clamp(value);
-            _feeder.Voice?.SetPitch(_pitch);
-        }
-    }
+    public float Pitch { get => _feeder.Pitch; set => _feeder.Pitch = value; }
 
     public bool Loop { get; set; }
 
@@ -99,8 +82,7 @@ public sealed class AudioSource : Component, ISampleReader
         {
             var v = _feeder.Voice!;
             v.Stop();
-            v.SetVolume(_volume);
-            v.SetPitch(_pitch);
+            _feeder.Prime();
             _feeder.Feed(this);
             v.Play();
         }
@@ -151,7 +133,7 @@ public sealed class AudioSource : Component, ISampleReader
         }
         if (!_playing || _paused || _clip is null) return;
         // The frame that started it has not played anything yet.
-        if (Engine.Time.FrameCount != _startFrame) _time += Engine.Time.RealFrameDelta * _pitch;
+        if (Engine.Time.FrameCount != _startFrame) _time += Engine.Time.RealFrameDelta * _feeder.Pitch;
         double len = _clip.Length;
         if (_time >= len)
         {

@@ -17,7 +17,6 @@ public sealed class AudioStreamSource : Component, ISampleReader
 
     private readonly VoiceFeeder _feeder = new();
     private bool _toldDisabled;
-    private float _volume = 1f, _pitch = 1f;
     private bool _playing;
     private double _owed;
     private float[] _scratch = [];
@@ -32,26 +31,10 @@ public sealed class AudioStreamSource : Component, ISampleReader
 
     public bool PlayOnStart { get; set; }
 
-    public float Volume
-    {
-        get => _volume;
-        set
-        {
-            _volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
-            _feeder.Voice?.SetVolume(_volume);
-        }
-    }
+    public float Volume { get => _feeder.Volume; set => _feeder.Volume = value; }
 
     /// <summary>Playback speed and pitch, <see cref="AudioPitch"/>'s 0.01…3; the filler keeps writing at <see cref="SampleRate"/>.</summary>
-    public float Pitch
-    {
-        get => _pitch;
-        set
-        {
-            _pitch = AudioPitch.Clamp(value);
-            _feeder.Voice?.SetPitch(_pitch);
-        }
-    }
+    public float Pitch { get => _feeder.Pitch; set => _feeder.Pitch = value; }
 
     public bool IsPlaying => _playing;
 
@@ -77,8 +60,7 @@ public sealed class AudioStreamSource : Component, ISampleReader
         if (_feeder.Open(output, SampleRate, Channels))
         {
             var v = _feeder.Voice!;
-            v.SetVolume(_volume);
-            v.SetPitch(_pitch);
+            _feeder.Prime();
             _feeder.Feed(this);
             v.Play();
         }
@@ -107,7 +89,7 @@ public sealed class AudioStreamSource : Component, ISampleReader
             return;
         }
         // No device: pull what a device would have played this frame.
-        _owed += Engine.Time.RealFrameDelta * SampleRate * _pitch;
+        _owed += Engine.Time.RealFrameDelta * SampleRate * _feeder.Pitch;
         if (!AudioOutput.Of(Engine).FillWithoutDevice)
         {
             long skipped = (long)_owed;
