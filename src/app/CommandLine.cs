@@ -21,6 +21,7 @@ public static class CommandLine
           --monkey SEED           random clicks, taps and keys on whatever is shown (use with --seconds)
           --width W --height H    window size (default 1280x720)
           --fullscreen            start full screen
+          --debug                 the debug view from the start (F3 in a window): colliders, volumes, rays, timings
           --help                  this text
           --version               the version
         A value may also follow its option after '=', as in --width=1920.
@@ -44,11 +45,12 @@ public static class CommandLine
             }
             switch (a)
             {
-                case "--headless" or "--autopilot" or "--fullscreen" or "--help" or "-h" or "--version" when attached is not null:
+                case "--headless" or "--autopilot" or "--fullscreen" or "--debug" or "--help" or "-h" or "--version" when attached is not null:
                     throw new UsageException($"{a} takes no value");
                 case "--headless": o.Headless = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--debug": o.Debug = true; break;
                 case "--help" or "-h": o.Help = true; break;
                 case "--version": o.Version = true; break;
                 case "--prefs": o.PrefsDir = Value(args, ref i, a, attached); break;

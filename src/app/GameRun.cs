@@ -10,6 +10,7 @@ using Skyrail.Platform.Core;
 using Skyrail.Platform.Scripting;
 using Skyrail.Platform.Services.Ads;
 using Skyrail.Platform.Ui;
+using Skyrail.Platform.Rendering;
 
 namespace Skyrail.App;
 
@@ -106,6 +107,7 @@ public static class GameRun
         // What the window's device never plays need not be made: the runner attaches one if it can.
         AudioOutput.Of(engine).FillWithoutDevice = false;
         if (options.Autopilot) engine.SetService(new AutopilotOption());
+        DebugView.Of(engine).Enabled = options.Debug;
         (registerScenes ?? GameScenes.Register)(engine);
         engine.Scenes.CollectOnLoad = true;
         // The advert cards are real interface in both runners, so a script meets them as a player does.

@@ -9,6 +9,7 @@ public sealed class Options
     public int? Level;
     public int? Vehicle;
     public bool Autopilot;
+    public bool Debug;
     public string? Script;
     public double? Seconds;
     public string? TracePath;

@@ -56,7 +56,10 @@ public static class WindowedRunner
             while (!engine.QuitRequested && !Raylib.WindowShouldClose())
             {
                 double now = clock.Elapsed.TotalSeconds;
-                var (fullScreen, screenshot) = KeyTaps.Read(input.TakeKeyPresses());
+                var pressed = input.TakeKeyPresses();
+                var (fullScreen, screenshot) = KeyTaps.Read(pressed);
+                // By index, as KeyTaps reads them: no enumerator boxed every frame.
+                for (int k = 0; k < pressed.Count; k++) if (pressed[k] == KeyboardKey.F3) DebugView.Of(engine).Toggle();
                 placement.Update(fullScreen);
                 if (screenshot) ScreenshotKey.Take(engine);
                 UpdateScreen(engine.Screen);

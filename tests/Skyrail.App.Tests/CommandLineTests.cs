@@ -58,6 +58,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(2, CommandLine.Parse(["--scene=2"]).Scene);
     }
 
+    [Fact]
+    public void The_debug_view_is_asked_for_by_a_flag_that_takes_no_value()
+    {
+        Assert.True(CommandLine.Parse(["--debug", "--level", "5"]).Debug);
+        Assert.False(CommandLine.Parse(["--level", "5"]).Debug);
+        Assert.Throws<CommandLine.UsageException>(() => CommandLine.Parse(["--debug=1"]));
+    }
+
     [Theory]
     [InlineData(1, null, 15, 6, null)]
     [InlineData(15, 5, 15, 6, null)]

@@ -6,6 +6,7 @@ using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Vehicles;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Ui;
+using Skyrail.Platform.Rendering;
 
 namespace Skyrail.Game.Track;
 
@@ -16,7 +17,7 @@ namespace Skyrail.Game.Track;
 /// where the course brakes the bike itself. After a fall it turns the revive down, as a player who
 /// will not watch the video does, so the ride ends in its outcome rather than on the offer.
 /// </summary>
-public sealed class Autopilot : Component
+public sealed class Autopilot : Component, IDebugShapes
 {
     public const float BoostStraight = 90f;
     public const float BoostSeconds = 1.6f;
@@ -25,6 +26,8 @@ public sealed class Autopilot : Component
     private bool _touching;
     private float _boostLeft;
     private float _lane;
+    private Vector3 _aim;
+    private float _targetSpeed;
     private float _stuck;
     private readonly List<ConstantForce> _movers = new();
     private readonly float[] _lanes = new float[5];
@@ -75,6 +78,7 @@ public sealed class Autopilot : Component
         touch.SetSteer(Steer(line, vp, pos));
         Unstick(gph, v);
         float target = Target(line, _along, v);
+        _targetSpeed = target;
         touch.SetAccelerate(Math.Clamp((target - v) * 0.6f + 0.2f, 0f, 1f));
         touch.SetBrake(v > target + 2.5f ? Math.Clamp((v - target) * 0.25f, 0f, 1f) : 0f);
         Boost(line, gph, v, target);
@@ -86,6 +90,7 @@ public sealed class Autopilot : Component
     {
         var here = line.At(_along);
         var ahead = line.At(_along + 4f);
+        _aim = ahead.At(_lane, 0.5f);
         var tangent = Flat(here.Tangent);
         var right = Vector3.Cross(tangent, Vector3.UnitY);
         float cross = Vector3.Dot(Flat(pos - here.Position), right) - _lane;
@@ -201,5 +206,18 @@ public sealed class Autopilot : Component
     {
         v.Y = 0f;
         return v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : Vector3.UnitZ;
+    }
+
+    protected override void OnEnabled() => DebugView.Of(Engine).Add(this);
+
+    protected override void OnDisabled() => DebugView.Of(Engine).Remove(this);
+
+    /// <summary>Where the rider steers (on its lane, 4 m ahead) and the speed it aims for there.</summary>
+    public void AddDebugShapes(DebugView view)
+    {
+        if (!_touching) return;
+        var aimColor = Rgba.FromHex(0x00FFD0);
+        view.Point(_aim, 0.5f, aimColor);
+        view.Label(_aim + new Vector3(0f, 1.2f, 0f), $"aim {_targetSpeed * 3.6f:0} km/h", aimColor);
     }
 }

@@ -157,6 +157,13 @@ public sealed class PhysicsWorld : SceneSystem
     /// </summary>
     public float AutoCcdStepDistance { get; set; } = 0.3f;
 
+    /// <summary>Every collider in the world, static ones first (for the debug view).</summary>
+    internal void CollectColliders(List<Collider> into)
+    {
+        into.AddRange(_staticColliders);
+        for (int i = 0; i < _bodies.Count; i++) into.AddRange(_bodies[i].Colliders);
+    }
+
     public int BodyCount => _bodies.Count;
     public int StaticColliderCount => _staticColliders.Count;
 

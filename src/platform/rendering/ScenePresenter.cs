@@ -25,6 +25,8 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
     private SkyPass? _sky;
     private FxaaPass? _fxaa;
     private bool? _vsync;
+    private DebugPass? _debug;
+    private Camera? _debugCamera;
 
     public ScenePresenter(Engine engine) => _engine = engine;
 
@@ -64,6 +66,17 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         bool smooth = quality.AntiAliasing > 0;
         if (smooth) (_fxaa ??= new FxaaPass()).Begin(w, h);
 
+        // Off, the debug view costs this one test a frame.
+        var debug = DebugView.Of(engine);
+        _debugCamera = null;
+        if (debug.Enabled)
+        {
+            debug.Sample((float)engine.Time.RealFrameDelta, PhysicsWorld.StepTicks);
+            debug.Gather();
+            _debugCamera = MainCamera(w, h);
+            _debug ??= new DebugPass();
+        }
+
         if (_cameras.Count == 0 || gpu is null || scene is null) Raylib.ClearBackground(new Color(12, 16, 24, 255));
         LastDrawCalls = 0;
         if (gpu is not null && scene is not null)
@@ -79,6 +92,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
             try { overlays[i].DrawOverlay(engine); }
             catch (Exception e) when (!engine.RethrowExceptions) { engine.Log($"error drawing overlay {overlays[i].GetType().Name}: {e.Message}"); }
         }
+        if (_debugCamera is { } seen) _debug!.DrawScreen(seen, debug, w, h);
         ScreenshotQueue.Of(engine).Flush(WriteScreenshot);
         Raylib.EndDrawing();
     }
@@ -150,6 +164,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
 
         _world.DrawTransparent(gpu, shader);
         DrawParticles(cam, registry, gpu, env, eye, far);
+        if (ReferenceEquals(cam, _debugCamera)) _debug!.DrawWorld(scene, DebugView.Of(_engine), eye);
 
         Raylib.EndMode3D();
         Rlgl.Viewport(0, 0, w, h);

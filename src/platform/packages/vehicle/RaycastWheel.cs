@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
+using Skyrail.Platform.Rendering;
 
 namespace Skyrail.Platform.Packages.Vehicles;
 
@@ -12,8 +13,10 @@ namespace Skyrail.Platform.Packages.Vehicles;
 /// the load. Grip and drive act through the centre of mass, so they push the vehicle without tipping
 /// or turning it: only the springs pitch it, and heading and lean are the balance controller's job.
 /// </summary>
-public sealed class RaycastWheel : Component
+public sealed class RaycastWheel : Component, IDebugShapes
 {
+    private static readonly Rgba RayColor = Rgba.FromHex(0xFFE14D), ContactColor = Rgba.FromHex(0xFF3B3B);
+
     // A ray that lands exactly on an edge shared by two triangles misses both; a second ray a
     // millimetre aside finds the road.
     private static readonly Vector3 Nudge = new(0.0011f, 0f, 0.0007f);
@@ -147,5 +150,19 @@ public sealed class RaycastWheel : Component
 
         RimSpeed = vehicle.Burnout > 0f && Driven ? vLong + 25f * vehicle.Burnout : speedAlong;
         SpinAngle = MathEx.WrapDegrees(SpinAngle + RimSpeed / Radius * dt * MathEx.Rad2Deg);
+    }
+
+    protected override void OnEnabled() => DebugView.Of(Engine).Add(this);
+
+    protected override void OnDisabled() => DebugView.Of(Engine).Remove(this);
+
+    /// <summary>The ray this wheel cast in its last step, and where it met the road, with the road's normal.</summary>
+    public void AddDebugShapes(DebugView view)
+    {
+        var origin = Transform.Position;
+        view.Line(origin, origin - _axis * (Travel + Radius), RayColor);
+        if (!IsGrounded) return;
+        view.Point(ContactPoint, 0.15f, ContactColor);
+        view.Line(ContactPoint, ContactPoint + ContactNormal * 0.6f, ContactColor);
     }
 }
