@@ -7,7 +7,7 @@ namespace Skyrail.Game.Core;
 public sealed class PrivacyScript : Component
 {
     public string PrivacyPolicyLink = "";
-    private string TempPrivacyPolicyLink = GameSettings.PrivacyPolicyUrl;
+    private readonly string TempPrivacyPolicyLink = GameSettings.PrivacyPolicyUrl;
 
     protected override void OnStart()
     {

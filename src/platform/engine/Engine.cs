@@ -20,7 +20,7 @@ public sealed class Engine : IDisposable
     public const double HeadlessFrame = 1.0 / 60.0;
 
     private readonly Dictionary<Type, object> _services = new();
-    private int _maxStepsPerFrame = 2000;
+    private readonly int _maxStepsPerFrame = 2000;
     private int _loadsSeen;
 
     public Engine(Prefs? prefs = null, bool headless = true)

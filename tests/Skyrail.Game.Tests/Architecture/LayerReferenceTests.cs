@@ -10,10 +10,10 @@ namespace Skyrail.Game.Tests.Architecture;
 /// </summary>
 public class LayerReferenceTests
 {
-    static readonly Assembly GameAssembly = typeof(GameplaySceneBuilder).Assembly;
-    static readonly Assembly PlatformAssembly = typeof(Skyrail.Platform.Core.Engine).Assembly;
+    private static readonly Assembly GameAssembly = typeof(GameplaySceneBuilder).Assembly;
+    private static readonly Assembly PlatformAssembly = typeof(Skyrail.Platform.Core.Engine).Assembly;
 
-    static string[] ReferencedNames(Assembly assembly) =>
+    private static string[] ReferencedNames(Assembly assembly) =>
         assembly.GetReferencedAssemblies().Select(a => a.Name ?? "").ToArray();
 
     [Theory]

@@ -49,7 +49,7 @@ public class SoundBridgeTests
     }
 
     [Fact]
-    public void rpmSensity_5_serves_the_first_frame_and_10_every_later_one()
+    public void The_rpmSensity_5_serves_the_first_frame_and_10_every_later_one()
     {
         ResToRvp2? bridge = null;
         using var rig = new BikeRig(s => { }, at: new Vector3(0f, 50f, 0f));

@@ -6,7 +6,7 @@ namespace Skyrail.Platform.Tests.Physics;
 public class WorldChecksumTests
 {
     /// <summary>A pile of boxes tumbling onto the ground for <paramref name="steps"/> steps; the sync lines it traced.</summary>
-    static List<(long step, string hash)> Ride(int steps, int nudgeAtStep = -1)
+    private static List<(long step, string hash)> Ride(int steps, int nudgeAtStep = -1)
     {
         using var engine = PhysicsScene.Empty();
         var synced = new List<(long, string)>();
@@ -24,7 +24,7 @@ public class WorldChecksumTests
         return synced;
     }
 
-    static long? FirstParting(List<(long step, string hash)> a, List<(long step, string hash)> b)
+    private static long? FirstParting(List<(long step, string hash)> a, List<(long step, string hash)> b)
     {
         for (int i = 0; i < Math.Min(a.Count, b.Count); i++)
             if (a[i] != b[i]) return Math.Min(a[i].step, b[i].step);
