@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
 
 namespace Skyrail.App;
 
@@ -123,6 +124,7 @@ public sealed class FrameStats
             w.WriteNumber("scaled_seconds", Round(t.TimeSinceStart));
             w.WriteNumber("simulated_per_wall_second", Round(wall > 0 ? t.RealTimeSinceStart / wall : 0));
             w.WriteNumber("scene_loads", _engine.Scenes.LoadCount);
+            Quality(w);
             w.WriteNumber("rss_mb_at_exit", Math.Round(Environment.WorkingSet / 1048576.0, 1));
             w.WriteStartArray("loads");
             foreach (var l in _loads)
@@ -160,6 +162,23 @@ public sealed class FrameStats
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    // What was drawn at the end: the window's size, the choice ("auto" or the preset) and what Auto settled on.
+    private void Quality(Utf8JsonWriter w)
+    {
+        var quality = QualitySettings.Of(_engine);
+        var auto = AutoQuality.Of(_engine).Controller;
+        w.WriteNumber("width", _engine.Screen.Width);
+        w.WriteNumber("height", _engine.Screen.Height);
+        if (auto is null) w.WriteNumber("quality", quality.Level);
+        else w.WriteString("quality", "auto");
+        w.WriteNumber("quality_level", quality.Level);
+        w.WriteNumber("render_scale", Math.Round(quality.RenderScale, 3));
+        if (auto is null) return;
+        w.WriteNumber("auto_start_level", auto.StartLevel);
+        w.WriteNumber("auto_changes", auto.Changes);
+        w.WriteNumber("auto_budget_ms", Round(auto.BudgetMs));
     }
 
     private void Figures(Utf8JsonWriter w, int start, int count)

@@ -113,6 +113,8 @@ public static class GameRun
         // The advert cards are real interface in both runners, so a script meets them as a player does.
         if (registerScenes is null) AdCardPresenter.Attach(engine);
         PrefsNotice.Attach(engine);
+        // The graphics quality the player chose, or Auto on a first run.
+        if (registerScenes is null) Skyrail.Game.Core.QualityChoice.ApplyStored(engine);
         if (options.Script is not null)
         {
             try { ScriptPlayer.Load(options.Script).Attach(engine, ConsoleLines.Error); }

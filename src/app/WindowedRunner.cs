@@ -45,6 +45,8 @@ public static class WindowedRunner
         var ui = UiBackend.Install(engine);
         OpenAudio(engine);
         Vibration.Of(engine).Rumble = Rumble;
+        // Auto quality holds the frame budget of the display the window opened on.
+        AutoQuality.Of(engine).RefreshHz = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         try
         {
             engine.Presenter ??= presenter;

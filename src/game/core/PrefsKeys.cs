@@ -24,6 +24,12 @@ public static class PrefsKeys
     /// </summary>
     public const string ConsentGranted = "ConsentGranted";
 
+    /// <summary>The graphics quality the player chose: 1, 3 or 5 for a preset, 0 for Auto; absent on a first run, which is Auto.</summary>
+    public const string GraphicsQuality = "graphicsQuality";
+
+    /// <summary>The preset Auto starts from, picked by the first run's probe of the machine.</summary>
+    public const string AutoQualityStart = "autoQualityStart";
+
     /// <summary>The unlock key of one vehicle: "Car12" for index 12, never padded, never localised.</summary>
     public static string Car(int vehicleIndex) => CarPrefix + vehicleIndex.ToString(CultureInfo.InvariantCulture);
 }

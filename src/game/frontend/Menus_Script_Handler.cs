@@ -25,6 +25,8 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
     public SceneObject lowCheck = null!;
     public SceneObject mediumCheck = null!;
     public SceneObject highCheck = null!;
+    /// <summary>The check mark of the Auto quality choice (none where the settings show no Auto).</summary>
+    public SceneObject? autoCheck;
     public SceneObject[] stuntMode = [];
     public int playerPrefUnlockValue;
     public bool inLevelSelection;
@@ -191,15 +193,29 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
         settings_Dialoug.SetActive(show);
     }
 
-    /// <summary>1, 2, 3 pick the low, medium and high presets; the choice lasts for this run only.</summary>
+    /// <summary>1, 2, 3 pick the low, medium and high presets, kept for later runs; Auto is off then.</summary>
     public void changeQuality_Settings(int choice)
     {
         Click();
         if (choice is < 1 or > 3) return;
-        var quality = QualitySettings.Of(Engine);
-        quality.SetLevel(choice switch { 1 => 1, 2 => 3, _ => 5 });
-        quality.VSync = false;
-        quality.AntiAliasing = choice == 3 ? 1 : 0;
+        QualityChoice.ChoosePreset(Engine, choice switch { 1 => 1, 2 => 3, _ => 5 });
+        QualitySettings.Of(Engine).VSync = false;
+        ShowQualityChecks(choice);
+    }
+
+    /// <summary>Auto: the quality follows the frame times from now on; kept for later runs.</summary>
+    public void changeQuality_Auto()
+    {
+        Click();
+        // Vertical sync off as for the presets: frames that wait for the display cannot show room to spare.
+        QualitySettings.Of(Engine).VSync = false;
+        QualityChoice.ChooseAuto(Engine);
+        ShowQualityChecks(0);
+    }
+
+    private void ShowQualityChecks(int choice)
+    {
+        autoCheck?.SetActive(choice == 0);
         lowCheck.SetActive(choice == 1);
         mediumCheck.SetActive(choice == 2);
         highCheck.SetActive(choice == 3);

@@ -21,7 +21,10 @@ public sealed class QualitySettings
         new(5, "High", 2000f, ShadowDetail.Mapped, LightingDetail.PerPixel, 1, 2.5f, true),
     ];
 
+    public const float MinRenderScale = 0.5f;
+
     private int _antiAliasing;
+    private float _renderScale = 1f;
     private bool _vsync = true;
 
     private QualitySettings() => Apply(Presets[DefaultLevel]);
@@ -51,6 +54,22 @@ public sealed class QualitySettings
             int v = Math.Clamp(value, 0, 1);
             if (v == _antiAliasing) return;
             _antiAliasing = v;
+            Changed?.Invoke(this);
+        }
+    }
+
+    /// <summary>
+    /// The share of the window's size the 3D scene is drawn at (0.5 to 1), scaled up to fill it; the
+    /// interface is always drawn at the window's own size. Only Auto lowers it.
+    /// </summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, MinRenderScale, 1f) : 1f;
+            if (v == _renderScale) return;
+            _renderScale = v;
             Changed?.Invoke(this);
         }
     }

@@ -10,7 +10,7 @@ namespace Skyrail.Platform.Rendering;
 /// <summary>
 /// Draws each frame of a windowed run: every enabled camera of the active scene in depth order, then the
 /// screen-space overlays in their order, then any screenshots asked for. Honours the quality settings
-/// (draw distance, light per pixel or per vertex, blob shadows or the sun's shadow map, anti-aliasing, vertical sync) as they
+/// (draw distance, light per pixel or per vertex, blob shadows or the sun's shadow map, anti-aliasing, the 3D render scale, vertical sync) as they
 /// change. Shaders are made on the first frame; GPU copies of a scene's meshes and textures go with the scene.
 /// </summary>
 public sealed class ScenePresenter : IFramePresenter, IDisposable
@@ -56,15 +56,18 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         registry.StaticBatches.Refresh(registry.Renderers);
         gpu?.Preload(registry);
 
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
+        // Below a scale of 1 the 3D scene is drawn smaller and stretched to the window; the interface is not.
+        var (w, h) = Scaled(screenW, screenH, quality.RenderScale);
         Raylib.BeginDrawing();
         registry.CamerasInDrawOrder(_cameras);
         // The shadow map is drawn before anything else, while the screen's own framebuffer is bound.
         var mapped = gpu is not null && quality.Shadows == ShadowDetail.Mapped && quality.Lighting == LightingDetail.PerPixel
             && MainCamera(w, h) is { } main && (_shadows ??= new ShadowPass()).Render(main, registry, gpu, TowardSun(registry), w, h)
             ? _shadows : null;
-        bool smooth = quality.AntiAliasing > 0;
-        if (smooth) (_fxaa ??= new FxaaPass()).Begin(w, h);
+        bool smooth = quality.AntiAliasing > 0, stretched = w != screenW || h != screenH;
+        bool offScreen = smooth || stretched;
+        if (offScreen) (_fxaa ??= new FxaaPass()).Begin(w, h, smooth, stretched);
 
         // Off, the debug view costs this one test a frame.
         var debug = DebugView.Of(engine);
@@ -85,7 +88,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
             foreach (var cam in _cameras) DrawCamera(cam, scene, registry, gpu, shader, mapped, quality, w, h);
         }
 
-        if (smooth) _fxaa!.End();
+        if (offScreen) _fxaa!.End(screenW, screenH);
         var overlays = OverlayRegistry.Of(engine).Overlays;
         for (int i = 0; i < overlays.Count; i++)
         {
@@ -95,6 +98,13 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         if (_debugCamera is { } seen) _debug!.DrawScreen(seen, debug, w, h);
         ScreenshotQueue.Of(engine).Flush(WriteScreenshot);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The size the 3D scene is drawn at: the screen's, times the render scale, never under one pixel.</summary>
+    public static (int Width, int Height) Scaled(int width, int height, float scale)
+    {
+        if (!(scale < 1f)) return (width, height);
+        return (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
     }
 
     /// <summary>The camera the shadow map follows: the one that fills most of the screen, the later one of equals.</summary>

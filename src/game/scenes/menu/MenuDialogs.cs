@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Skyrail.Game.Audio;
+using Skyrail.Game.Core;
 using Skyrail.Game.Frontend;
 using Skyrail.Game.Scenes.Art;
 using Skyrail.Platform.Core;
@@ -38,26 +39,31 @@ public static class MenuDialogs
         menu.musicSilder_ref = VolumeRow(panel, "musicSilder_ref", "Music", 280, GameTheme.Nitro);
         SoundManagerFactory.BindVolumeSliders(menu.volumeSilder_ref, menu.musicSilder_ref);
 
-        UiFactory.Text(panel, "QualityLabel", "Graphics quality", Anchor.TopLeft, new(70, 410), new(500, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
-        int level = QualitySettings.Of(canvas.Engine).Level;
-        var checks = new SceneObject[3];
-        string[] names = ["Low", "Medium", "High"];
-        for (int i = 0; i < 3; i++)
+        UiFactory.Text(panel, "QualityLabel", "Graphics quality", Anchor.TopLeft, new(70, 410), new(420, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
+        // What is drawn now: Auto's pick and its render scale change while the game runs.
+        var inEffect = UiFactory.Text(panel, "QualityInEffect", QualityChoice.Describe(canvas.Engine), Anchor.TopRight, new(-70, 410), new(440, 50), 30, TextAlign.Right);
+        inEffect.SceneObject.AddComponent<QualityInEffect>(q => q.Label = inEffect);
+        int shown = QualityChoice.IsAuto(canvas.Engine) ? 0 : QualitySettings.Of(canvas.Engine).Level;
+        var checks = new SceneObject[4];
+        string[] names = ["Auto", "Low", "Medium", "High"];
+        int[] levels = [0, 1, 3, 5];
+        for (int i = 0; i < 4; i++)
         {
-            var b = UiFactory.Button(panel, $"Quality{names[i]}Button", names[i], Anchor.TopLeft, new(70 + i * 286, 470), new(266, 96), UiTheme.Secondary, fontSize: 38);
-            var check = UiFactory.Image(b.SceneObject, names[i].ToLowerInvariant() + "Check", Anchor.TopRight, new(16, -16), new(56, 56), UiTheme.Good);
-            check.CornerRadius = 28;
+            var b = UiFactory.Button(panel, $"Quality{names[i]}Button", names[i], Anchor.TopLeft, new(70 + i * 212, 470), new(196, 96), UiTheme.Secondary, fontSize: 36);
+            var check = UiFactory.Image(b.SceneObject, names[i].ToLowerInvariant() + "Check", Anchor.TopRight, new(12, -16), new(48, 48), UiTheme.Good);
+            check.CornerRadius = 24;
             check.OutlineColor = Rgba.White;
             check.OutlineWidth = 3;
             check.BlocksPointer = false;
-            UiFactory.Image(check.SceneObject, "Tick", Anchor.Center, Vector2.Zero, new(44, 44), Rgba.White, Icons.Check).BlocksPointer = false;
-            check.SceneObject.SetActive(level == new[] { 1, 3, 5 }[i]);
+            UiFactory.Image(check.SceneObject, "Tick", Anchor.Center, Vector2.Zero, new(38, 38), Rgba.White, Icons.Check).BlocksPointer = false;
+            check.SceneObject.SetActive(shown == levels[i]);
             checks[i] = check.SceneObject;
             b.SceneObject.AddComponent<ChoiceHighlight>(h => h.Check = check.SceneObject);
-            int choice = i + 1;
-            b.Click += () => menu.changeQuality_Settings(choice);
+            int choice = i;
+            if (choice == 0) b.Click += menu.changeQuality_Auto;
+            else b.Click += () => menu.changeQuality_Settings(choice);
         }
-        (menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2]);
+        (menu.autoCheck, menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2], checks[3]);
 
         var done = UiFactory.Button(panel, "SettingsCloseButton", "DONE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Accent, Icons.Check);
         done.Click += () => menu.settingsDialoug(false);

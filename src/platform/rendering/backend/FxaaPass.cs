@@ -4,14 +4,17 @@ using Raylib_cs;
 namespace Skyrail.Platform.Rendering.Backend;
 
 /// <summary>
-/// Anti-aliasing without reopening the window: the cameras draw into an off-screen picture, which is
-/// then copied to the screen through the edge-smoothing shader; the interface is drawn after, crisp.
+/// The 3D scene drawn off-screen and then copied to the screen: through the edge-smoothing shader when
+/// anti-aliasing is on, and stretched to the window when the scene is drawn smaller than it (the render
+/// scale). The interface is drawn after, on the screen itself, crisp at its full size.
 /// </summary>
 internal sealed class FxaaPass : IDisposable
 {
     private readonly Shader _shader;
     private readonly int _texel;
     private RenderTexture2D _target;
+    private TextureFilter _filter;
+    private bool _smooth;
 
     public FxaaPass()
     {
@@ -19,30 +22,45 @@ internal sealed class FxaaPass : IDisposable
         _texel = Raylib.GetShaderLocation(_shader, "texelSize");
     }
 
-    /// <summary>Starts drawing into the off-screen picture, made or remade at the screen's size.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts drawing into the off-screen picture, made or remade at <paramref name="width"/> × <paramref name="height"/>.</summary>
+    /// <param name="smooth">Whether the copy to the screen smooths edges.</param>
+    /// <param name="stretched">Whether the picture is smaller than the screen it is copied to.</param>
+    public void Begin(int width, int height, bool smooth, bool stretched)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
-            // Point sampling: the shader reads whole pixels, and filtering the full-screen copy costs milliseconds here.
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+            _filter = (TextureFilter)(-1);
         }
+        // Point sampling at the screen's size: the shader reads whole pixels, and filtering the full-screen
+        // copy costs milliseconds here. Stretched, filtering is what keeps the picture from turning blocky.
+        var filter = stretched ? TextureFilter.Bilinear : TextureFilter.Point;
+        if (filter != _filter)
+        {
+            Raylib.SetTextureFilter(_target.Texture, filter);
+            _filter = filter;
+        }
+        _smooth = smooth;
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Stops drawing off-screen and copies the picture to the screen, smoothing its edges.</summary>
-    public void End()
+    /// <summary>Stops drawing off-screen and copies the picture over the whole screen.</summary>
+    public void End(int screenWidth, int screenHeight)
     {
         Raylib.EndTextureMode();
         int w = _target.Texture.Width, h = _target.Texture.Height;
-        Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-        // The shader writes opaque pixels, so the usual alpha blending copies them as they are.
-        Raylib.BeginShaderMode(_shader);
+        if (_smooth)
+        {
+            Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            // The shader writes opaque pixels, so the usual alpha blending copies them as they are.
+            Raylib.BeginShaderMode(_shader);
+        }
         // Render textures are stored bottom-up.
-        Raylib.DrawTextureRec(_target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
-        Raylib.EndShaderMode();
+        var source = new Rectangle(0, 0, w, -h);
+        if (w == screenWidth && h == screenHeight) Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Color.White);
+        else Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
+        if (_smooth) Raylib.EndShaderMode();
     }
 
     public void Dispose()

@@ -1,0 +1,151 @@
+namespace Skyrail.Platform.Device;
+
+/// <summary>
+/// The "Auto" quality's decisions, fed one frame time at a time and nothing else, so that it can be
+/// driven by made-up sequences as well as by the window. It walks a ladder of steps, best first: the
+/// starting preset with the 3D scene drawn at 100, 85, 70, 60 and 50 % of the window's size, then each
+/// lower preset at 50 %. When the 95th percentile of the last two seconds passes the frame budget it goes
+/// one step down; after five seconds in a row at or under <see cref="RaiseShare"/> of the budget it goes
+/// one step up. Each change starts a fresh window, so no step is judged by frames of another. A step
+/// up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next try (up to
+/// <see cref="MaxRaiseWait"/>), so a scene that sits between two steps settles on the lower one instead
+/// of switching back and forth.
+/// </summary>
+public sealed class AdaptiveQuality
+{
+    public const double WindowSeconds = 2.0;
+    public const double RaiseWait = 5.0;
+    public const double MaxRaiseWait = 120.0;
+    public const double HoldSeconds = 10.0;
+    public const double RaiseShare = 0.7;
+    public const double ProbeSeconds = 1.0;
+
+    /// <summary>The shares of the window's size that the 3D scene is drawn at, largest first.</summary>
+    public static readonly float[] Scales = [1f, 0.85f, 0.7f, 0.6f, 0.5f];
+
+    /// <summary>The presets that Auto moves between: those the settings offer.</summary>
+    public static readonly int[] Levels = [5, 3, 1];
+
+    private readonly FrameTimeWindow _window = new(WindowSeconds);
+    private readonly FrameTimeWindow _probe = new(ProbeSeconds);
+    private int _top;
+    private int _step;
+    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait;
+    private bool _probing;
+
+    /// <param name="budgetMs">The frame budget of the display's refresh (16.7 ms at 60 Hz).</param>
+    /// <param name="startLevel">The preset to start from; null: a probe of one second at the middle preset picks it.</param>
+    public AdaptiveQuality(double budgetMs, int? startLevel)
+    {
+        BudgetMs = budgetMs;
+        _probing = startLevel is null;
+        StartFrom(startLevel ?? 3);
+    }
+
+    /// <summary>The frame budget in milliseconds; anything but a positive number means that of 60 Hz.</summary>
+    public double BudgetMs
+    {
+        get => _budgetMs;
+        set => _budgetMs = value > 0 && double.IsFinite(value) ? value : 1000.0 / 60.0;
+    }
+
+    private double _budgetMs;
+
+    /// <summary>
+    /// Milliseconds over the budget still taken as on it. With vertical sync on, frames end on the
+    /// display's beat and wobble round the budget itself; a missed beat is a whole period longer.
+    /// </summary>
+    public double SlackMs { get; set; }
+
+    /// <summary>True during the first run's probe, whose frames are drawn at the middle preset, full size.</summary>
+    public bool Probing => _probing;
+
+    /// <summary>The preset in effect (1, 3 or 5).</summary>
+    public int Level => _step < Scales.Length ? Levels[_top] : Levels[Math.Min(_top + _step - Scales.Length + 1, Levels.Length - 1)];
+
+    /// <summary>The share of the window's size the 3D scene is drawn at, 0.5 to 1.</summary>
+    public float RenderScale => Scales[Math.Min(_step, Scales.Length - 1)];
+
+    /// <summary>The preset the ladder starts from: the probe's pick, or the one given.</summary>
+    public int StartLevel => Levels[_top];
+
+    /// <summary>How many steps there are below the best one.</summary>
+    public int LowestStep => Scales.Length - 1 + (Levels.Length - 1 - _top);
+
+    /// <summary>0 is the best step; higher is cheaper.</summary>
+    public int Step => _step;
+
+    /// <summary>Steps taken in either direction so far.</summary>
+    public int Changes { get; private set; }
+
+    /// <summary>The last two seconds' 95th percentile, in milliseconds (0 until there are frames).</summary>
+    public double P95Ms => _window.PercentileMs(0.95);
+
+    /// <summary>Takes one frame's length; true when the preset or the render scale changed with it.</summary>
+    public bool Feed(double frameSeconds)
+    {
+        if (!(frameSeconds >= 0) || double.IsInfinity(frameSeconds)) return false;
+        if (_probing) return FeedProbe(frameSeconds);
+        _sinceRaise += frameSeconds;
+        _window.Add(frameSeconds);
+        if (!_window.Full) return false;
+        double p95 = _window.PercentileMs(0.95);
+        if (p95 > BudgetMs + SlackMs && _step < LowestStep)
+        {
+            // Taken back soon after it went up: that step is dearer than it looked; wait longer next time.
+            if (_sinceRaise < HoldSeconds) _raiseWait = Math.Min(_raiseWait * 2, MaxRaiseWait);
+            _sinceRaise = double.PositiveInfinity;
+            Move(+1);
+            return true;
+        }
+        // A step up that has held for a good while was a sound one: the next may come at the usual pace.
+        if (_sinceRaise >= HoldSeconds * 3 && !double.IsPositiveInfinity(_sinceRaise)) _raiseWait = RaiseWait;
+        if (p95 <= BudgetMs * RaiseShare)
+        {
+            _goodSeconds += frameSeconds;
+            if (_goodSeconds >= _raiseWait && _step > 0)
+            {
+                Move(-1);
+                _sinceRaise = 0;
+                return true;
+            }
+        }
+        else _goodSeconds = 0;
+        return false;
+    }
+
+    /// <summary>Forgets the frames seen so far (after a scene load, whose frames say nothing of the next ones).</summary>
+    public void Restart()
+    {
+        _window.Clear();
+        _probe.Clear();
+        _goodSeconds = 0;
+    }
+
+    // A middle-preset frame well under half the budget leaves room for the high preset; one over it for the low.
+    private bool FeedProbe(double frameSeconds)
+    {
+        _probe.Add(frameSeconds);
+        if (!_probe.Full) return false;
+        double median = _probe.PercentileMs(0.5);
+        _probing = false;
+        StartFrom(median <= BudgetMs * 0.45 ? 5 : median <= BudgetMs ? 3 : 1);
+        return true;
+    }
+
+    private void StartFrom(int level)
+    {
+        int top = Array.IndexOf(Levels, level);
+        if (top < 0) top = level > 3 ? 0 : level < 3 ? 2 : 1;
+        _top = top;
+        _step = 0;
+        Restart();
+    }
+
+    private void Move(int by)
+    {
+        _step = Math.Clamp(_step + by, 0, LowestStep);
+        Changes++;
+        Restart();
+    }
+}

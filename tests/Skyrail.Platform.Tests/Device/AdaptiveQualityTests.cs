@@ -1,0 +1,187 @@
+using Skyrail.Platform.Device;
+
+namespace Skyrail.Platform.Tests.Device;
+
+/// <summary>The Auto quality's controller, fed made-up frame times: no clock, no window.</summary>
+public class AdaptiveQualityTests
+{
+    private const double Budget = 1000.0 / 60.0;
+
+    // Feeds frames of ms(step) milliseconds for the given seconds; returns the step after each change.
+    private static List<(double at, int step)> Run(AdaptiveQuality q, double seconds, Func<int, double> ms, double start = 0)
+    {
+        var changes = new List<(double, int)>();
+        double t = start;
+        while (t < start + seconds)
+        {
+            double frame = ms(q.Step) / 1000.0;
+            t += frame;
+            if (q.Feed(frame)) changes.Add((t, q.Step));
+        }
+        return changes;
+    }
+
+    [Fact]
+    public void A_slow_stretch_lowers_the_render_scale_first_then_the_preset_one_step_each_two_seconds()
+    {
+        var q = new AdaptiveQuality(Budget, 5);
+        Assert.Empty(Run(q, 3, _ => 10));
+        Assert.Equal((5, 1f), (q.Level, q.RenderScale));
+
+        var changes = Run(q, 30, _ => 25);
+
+        // Each step is judged by two seconds of its own frames.
+        Assert.Equal(Enumerable.Range(1, q.LowestStep), changes.Select(c => c.step));
+        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 1.99, 2.1));
+        var walked = new List<(int, float)>();
+        var again = new AdaptiveQuality(Budget, 5);
+        for (int i = 0; i < q.LowestStep; i++) { Run(again, 2.05, _ => 25); walked.Add((again.Level, again.RenderScale)); }
+        Assert.Equal([(5, 0.85f), (5, 0.7f), (5, 0.6f), (5, 0.5f), (3, 0.5f), (1, 0.5f)], walked);
+        // The lowest step is the floor: nothing below Low at half size.
+        Assert.Equal((1, 0.5f), (q.Level, q.RenderScale));
+    }
+
+    [Fact]
+    public void A_few_slow_frames_under_one_in_twenty_do_not_lower_it()
+    {
+        var q = new AdaptiveQuality(Budget, 3);
+        int frame = 0;
+        // One frame in 25 takes 40 ms, the rest 10: the 95th percentile stays well under the budget.
+        Assert.Empty(Run(q, 20, _ => ++frame % 25 == 0 ? 40 : 10));
+    }
+
+    [Fact]
+    public void Five_good_seconds_raise_it_one_step_and_not_a_moment_sooner()
+    {
+        var q = new AdaptiveQuality(Budget, 5);
+        while (q.Step < 2) q.Feed(0.025);
+
+        // Two seconds to fill a fresh window, then five of them well under the budget.
+        var changes = Run(q, 7.5, _ => 8);
+        Assert.Equal([1], changes.Select(c => c.step));
+        Assert.InRange(changes[0].at, 6.99, 7.02);
+        Assert.Equal(0.85f, q.RenderScale);
+
+        Run(q, 7.1, _ => 8);
+        Assert.Equal((0, 5, 1f), (q.Step, q.Level, q.RenderScale));
+    }
+
+    [Fact]
+    public void Frames_under_the_budget_but_not_well_under_it_raise_nothing()
+    {
+        var q = new AdaptiveQuality(Budget, 5);
+        while (q.Step < 1) q.Feed(0.025);
+        Assert.Empty(Run(q, 120, _ => Budget * 0.75));
+    }
+
+    [Theory]
+    // Frames round the budget whatever the step: it may go down, never up again.
+    [InlineData(16.0, 17.4, 0)]
+    [InlineData(15.5, 16.6, 0)]
+    [InlineData(16.6, 16.7, 0)]
+    // Frames round the budget with vertical sync's slack: no step at all.
+    [InlineData(16.0, 17.4, 1.7)]
+    public void A_series_hovering_at_the_budget_never_flickers(double low, double high, double slack)
+    {
+        var q = new AdaptiveQuality(Budget, 5) { SlackMs = slack };
+        int frame = 0;
+        var changes = Run(q, 300, _ => frame++ % 2 == 0 ? low : high);
+
+        var steps = changes.Select(c => c.step).ToList();
+        Assert.Equal(steps.Order(), steps);
+        if (slack > 0 || high <= Budget) Assert.Empty(steps);
+    }
+
+    [Fact]
+    public void A_scene_that_sits_between_two_steps_settles_on_the_lower_one()
+    {
+        // Full size is over the budget, 85 % well under it: each try of full size is taken back, and the
+        // tries come ever further apart.
+        var q = new AdaptiveQuality(Budget, 5);
+        var changes = Run(q, 600, step => step == 0 ? 20 : 9);
+
+        var raises = changes.Where(c => c.step == 0).Select(c => c.at).ToList();
+        Assert.InRange(raises.Count, 1, 8);
+        var gaps = raises.Zip(raises.Skip(1), (a, b) => b - a).ToList();
+        Assert.All(gaps.Zip(gaps.Skip(1)), g => Assert.True(g.Second >= g.First - 0.01, $"{g.First} then {g.Second}"));
+        // After the first minutes, one try in two minutes at most.
+        Assert.True(changes.Count(c => c.at > 300) <= 6, string.Join(", ", changes));
+        Assert.Equal(1, q.Step);
+    }
+
+    [Fact]
+    public void A_step_that_holds_keeps_rising_at_the_usual_pace()
+    {
+        var q = new AdaptiveQuality(Budget, 5);
+        Run(q, 8.2, _ => 25);
+        Assert.Equal(4, q.Step);
+        var changes = Run(q, 40, _ => 6);
+        Assert.Equal([3, 2, 1, 0], changes.Select(c => c.step));
+        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 6.9, 7.2));
+    }
+
+    [Theory]
+    [InlineData(5.0, 5)]
+    [InlineData(12.0, 3)]
+    [InlineData(30.0, 1)]
+    public void The_first_runs_probe_picks_the_preset_from_one_second_at_the_middle_one(double ms, int expected)
+    {
+        var q = new AdaptiveQuality(Budget, null);
+        Assert.True(q.Probing);
+        Assert.Equal((3, 1f), (q.Level, q.RenderScale));
+        var changes = Run(q, 1.05, _ => ms);
+        Assert.Single(changes);
+        Assert.False(q.Probing);
+        Assert.Equal((expected, expected, 0), (q.StartLevel, q.Level, q.Step));
+    }
+
+    [Fact]
+    public void A_restart_forgets_the_frames_of_a_scene_load()
+    {
+        var q = new AdaptiveQuality(Budget, 3);
+        Run(q, 1.9, _ => 30);
+        q.Restart();
+        Assert.Empty(Run(q, 1.9, _ => 30));
+        Assert.Equal(0, q.Step);
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(-1.0)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_frame_time_that_is_not_one_is_ignored(double seconds)
+    {
+        var q = new AdaptiveQuality(Budget, 3);
+        Assert.False(q.Feed(seconds));
+        Assert.Equal(0, q.P95Ms);
+    }
+
+    [Theory]
+    [InlineData(0.0, 60.0)]
+    [InlineData(-5.0, 60.0)]
+    [InlineData(144.0, 144.0)]
+    public void The_budget_is_that_of_the_refresh_rate_and_of_60_hz_without_one(double hz, double expected)
+    {
+        var q = new AdaptiveQuality(hz > 0 ? 1000.0 / hz : hz, 3);
+        Assert.Equal(1000.0 / expected, q.BudgetMs, 6);
+    }
+
+    [Fact]
+    public void The_window_holds_two_seconds_and_reads_percentiles_to_a_tenth_of_a_millisecond()
+    {
+        var w = new FrameTimeWindow(2.0);
+        for (int i = 0; i < 100; i++) w.Add(0.010);
+        for (int i = 0; i < 50; i++) w.Add(0.020);
+        Assert.Equal(20.05, w.PercentileMs(0.95), 6);
+        Assert.Equal(10.05, w.PercentileMs(0.5), 6);
+        Assert.True(w.Full);
+        // Another second of 5 ms frames pushes the oldest out.
+        for (int i = 0; i < 200; i++) w.Add(0.005);
+        Assert.InRange(w.Covered, 2.0, 2.01);
+        Assert.Equal(20.05, w.PercentileMs(0.95), 6);
+        for (int i = 0; i < 200; i++) w.Add(0.005);
+        Assert.Equal(5.05, w.PercentileMs(0.95), 6);
+        w.Add(1.0);
+        Assert.True(double.IsPositiveInfinity(w.PercentileMs(1.0)) || w.PercentileMs(1.0) > 99);
+    }
+}
