@@ -51,10 +51,20 @@ var line = new JsonObject
 {
     ["bench"] = "frame-time",
     ["scene"] = where,
+    ["width"] = width,
+    ["height"] = height,
     ["quality"] = quality,
     ["goal"] = where == "gameplay" && quality == 3 ? "median <= 8 ms, p99 <= 16.7 ms, within 1.25x of the floor" : null,
 };
-if (opts.TryGetValue("game", out var gamePath) && JsonNode.Parse(File.ReadAllText(gamePath))?["steady"] is JsonObject steady)
+var game = opts.TryGetValue("game", out var gamePath) ? JsonNode.Parse(File.ReadAllText(gamePath)) : null;
+// The game says what it drew: "auto" or its preset, and Auto's settled preset and render scale.
+if (game?["quality"] is JsonValue chosen)
+{
+    line["quality"] = chosen.DeepClone();
+    line["quality_level"] = game["quality_level"]?.DeepClone();
+    line["render_scale"] = game["render_scale"]?.DeepClone();
+}
+if (game?["steady"] is JsonObject steady)
 {
     line["frames"] = steady["frames"]!.GetValue<int>();
     line["frame_ms_median"] = steady["frame_ms_median"]?.GetValue<double>();
@@ -63,6 +73,7 @@ if (opts.TryGetValue("game", out var gamePath) && JsonNode.Parse(File.ReadAllTex
 line["floor"] = new JsonObject
 {
     ["frames"] = times.Count,
+    ["quality"] = quality,
     ["frame_ms_median"] = Math.Round(P(0.5), 3),
     ["frame_ms_p99"] = Math.Round(P(0.99), 3),
     ["meshes"] = list.MeshCount,
