@@ -17,16 +17,7 @@ public sealed class AutoQuality
 
     private AutoQuality(Engine engine) => _engine = engine;
 
-    public static AutoQuality Of(Engine engine)
-    {
-        var a = engine.GetService<AutoQuality>();
-        if (a is null)
-        {
-            a = new AutoQuality(engine);
-            engine.SetService(a);
-        }
-        return a;
-    }
+    public static AutoQuality Of(Engine engine) => engine.Service(static e => new AutoQuality(e));
 
     /// <summary>The display's refresh rate, told by the window; it sets the frame budget.</summary>
     public double RefreshHz { get; set; } = 60;
