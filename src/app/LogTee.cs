@@ -6,11 +6,13 @@ namespace Skyrail.App;
 /// <summary>
 /// Passes the console's text through and copies each finished line to the run's log file, so that
 /// every line the program prints (the engine's log, the preferences store's, the runners' errors)
-/// lands in the file without each writer knowing of it.
+/// lands in the file without each writer knowing of it. The line is gathered in a buffer kept for the
+/// run and handed to the log as it is, so a line logged during a ride allocates nothing.
 /// </summary>
 public sealed class LogTee(TextWriter console, RunLog log) : TextWriter
 {
-    private readonly StringBuilder _line = new();
+    private char[] _line = new char[256];
+    private int _length;
 
     public override Encoding Encoding => console.Encoding;
 
@@ -30,7 +32,7 @@ public sealed class LogTee(TextWriter console, RunLog log) : TextWriter
     public override void WriteLine(string? value)
     {
         console.WriteLine(value);
-        _line.Append(value);
+        if (value is not null) foreach (char c in value) Take(c);
         EndLine();
     }
 
@@ -42,12 +44,18 @@ public sealed class LogTee(TextWriter console, RunLog log) : TextWriter
     private void Take(char c)
     {
         if (c == '\n') EndLine();
-        else if (c != '\r') _line.Append(c);
+        else if (c != '\r') Append(c);
+    }
+
+    private void Append(char c)
+    {
+        if (_length == _line.Length) Array.Resize(ref _line, _line.Length * 2);
+        _line[_length++] = c;
     }
 
     private void EndLine()
     {
-        log.Write(_line.ToString());
-        _line.Clear();
+        log.Write(_line.AsSpan(0, _length));
+        _length = 0;
     }
 }

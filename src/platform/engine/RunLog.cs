@@ -35,7 +35,7 @@ public sealed class RunLog : IDisposable
             // Shared for reading, so a player can follow it while the game runs.
             var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             why = null;
-            return new RunLog(new StreamWriter(stream) { AutoFlush = true }, now ?? (() => DateTime.Now)) { Path = path };
+            return new RunLog(new StreamWriter(stream), now ?? (() => DateTime.Now)) { Path = path };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -48,16 +48,34 @@ public sealed class RunLog : IDisposable
     public static string FileOf(string folder, int runsAgo) =>
         System.IO.Path.Combine(folder, runsAgo == 0 ? FileName : $"skyrail.{runsAgo}.log");
 
-    public void Write(string line)
+    public void Write(string line) => Write(line.AsSpan());
+
+    /// <summary>
+    /// One line, stamped and flushed. Nothing is allocated for it: a nitrous pickup logs two lines in the
+    /// middle of a ride, and the collector must never have to stop one.
+    /// </summary>
+    public void Write(ReadOnlySpan<char> line)
     {
         lock (_gate)
         {
             if (_closed) return;
-            try { _writer.WriteLine($"{_now():yyyy-MM-dd HH:mm:ss.fff} {line}"); }
+            try
+            {
+                Span<char> stamp = stackalloc char[StampLength];
+                if (!_now().TryFormat(stamp, out int length, StampFormat)) length = 0;
+                _writer.Write(stamp[..length]);
+                _writer.Write(' ');
+                _writer.WriteLine(line);
+                _writer.Flush();
+            }
             // A full disk must not stop the game; the console still has the line.
             catch (IOException) { }
         }
     }
+
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    // Room for the stamp in any culture's digits and separators.
+    private const int StampLength = 64;
 
     public void Dispose()
     {
