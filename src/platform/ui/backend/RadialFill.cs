@@ -17,9 +17,13 @@ internal static class RadialFill
         float a = MathF.Atan2(hw, hh);
         Angles.Clear();
         Angles.Add(0f);
-        // The box's corners, so that the fan follows its edges exactly.
-        foreach (var corner in new[] { a, MathF.PI - a, MathF.PI + a, MathF.Tau - a })
-            if (corner < end) Angles.Add(corner);
+        // The box's corners, so that the fan follows its edges exactly. One by one: a list of them was an
+        // array made at every draw until the method was compiled fully (a drained boost ring on a busy
+        // machine allocated for seconds of a ride).
+        AddBefore(a, end);
+        AddBefore(MathF.PI - a, end);
+        AddBefore(MathF.PI + a, end);
+        AddBefore(MathF.Tau - a, end);
         Angles.Add(end);
 
         var centre = b.Center;
@@ -38,6 +42,11 @@ internal static class RadialFill
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private static void AddBefore(float corner, float end)
+    {
+        if (corner < end) Angles.Add(corner);
     }
 
     private static Vector2 Edge(Vector2 c, float hw, float hh, float angle)
