@@ -1,5 +1,6 @@
 using Skyrail.Game.Core;
 using Skyrail.Game.Track;
+using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Ui;
@@ -8,11 +9,31 @@ namespace Skyrail.Game.Tests.Track;
 
 /// <summary>
 /// A ride that has settled allocates nothing: every frame of riding a plain road (physics, the bike,
-/// cameras, the riding screen, sounds) runs on what was made at load, so the collector never has to
-/// stop a ride. Counted in bytes, not timed.
+/// cameras, the riding screen and its painting, sounds, the log file) runs on what was made at load, so
+/// the collector never has to stop a ride. Counted in bytes, not timed.
 /// </summary>
-public sealed class SteadyRideTests
+public sealed class SteadyRideTests : IDisposable
 {
+    private readonly DirectoryInfo _prefs = Directory.CreateTempSubdirectory("skyrail-steady-");
+
+    public void Dispose() => _prefs.Delete(recursive: true);
+
+    /// <summary>
+    /// The ride logs as the program's does: each line into the run's log file beside the preferences as
+    /// well. A list alone never showed what the file's writing allocated for a pickup's two lines.
+    /// </summary>
+    private RunLog LogToFile(CourseRig rig)
+    {
+        var log = RunLog.Open(_prefs.FullName, out string? why) ?? throw new IOException(why);
+        var logged = rig.World.Logged;
+        rig.Engine.LogSink = line =>
+        {
+            logged.Add(line);
+            log.Write(line);
+        };
+        return log;
+    }
+
     // The autopilot rides the bend; a finger on the throttle alone would ride into its rail.
     private const string PlainRoad = """
         {
@@ -54,6 +75,8 @@ public sealed class SteadyRideTests
     public void Riding_a_plain_road_allocates_nothing_once_under_way(bool autopilot)
     {
         using var rig = new CourseRig(autopilot: autopilot, courses: CourseRig.Fixture(autopilot ? PlainRoad : StraightRoad));
+        using var log = LogToFile(rig);
+        var screen = SilentScreen.Attach(rig.Engine);
         rig.Spawned();
         rig.Until(() => rig.Gph.controls.ActiveInHierarchy);
         // Ridden by hand, a finger holds the throttle all the way: the interface hears it every frame.
@@ -78,6 +101,7 @@ public sealed class SteadyRideTests
         }
 
         Assert.Empty(rig.Outcomes);
+        Assert.True(screen.Painted > 0);
         Assert.Equal(0, allocated);
     }
 
@@ -85,6 +109,8 @@ public sealed class SteadyRideTests
     public void Riding_through_pickups_checkpoints_and_drums_allocates_nothing()
     {
         using var rig = new CourseRig(courses: CourseRig.Fixture(EventRoad));
+        using var log = LogToFile(rig);
+        var screen = SilentScreen.Attach(rig.Engine);
         rig.Spawned();
         rig.Until(() => rig.Gph.controls.ActiveInHierarchy);
         var throttle = rig.Find("ThrottleButton");
@@ -106,6 +132,9 @@ public sealed class SteadyRideTests
         Assert.Equal(2, gates.Count);
         Assert.All(gates, g => Assert.False(g.SceneObject.ActiveSelf));
         Assert.True(contacts.Started > 0);
+        Assert.True(screen.Painted > 0);
+        log.Dispose();
+        Assert.Contains(File.ReadLines(log.Path), l => l.EndsWith(" set nos3"));
         Assert.Equal(0, allocated);
     }
 }
