@@ -38,14 +38,15 @@ public static class QualityChoice
         SetPreset(engine, level);
     }
 
-    /// <summary>What is drawn now, in the settings' words: "Auto: High, 3D at 85%" or "High".</summary>
+    /// <summary>What is drawn now, in the settings' words: "Auto: High, 3D at 85%", "Auto: Medium, testing" or "High".</summary>
     public static string Describe(Engine engine)
     {
         var quality = QualitySettings.Of(engine);
         string name = quality.Preset.Name;
         var auto = AutoQuality.Of(engine).Controller;
         if (auto is null) return name;
-        if (auto.Probing) return "Auto: trying this machine";
+        // The probe draws the middle preset while it times the first 3D frames (the showroom or a ride).
+        if (auto.Probing) return "Auto: " + name + ", testing";
         int percent = (int)MathF.Round(quality.RenderScale * 100f);
         return percent >= 100 ? "Auto: " + name : "Auto: " + name + ", 3D at " + percent.ToString(CultureInfo.InvariantCulture) + "%";
     }
