@@ -74,7 +74,12 @@ public sealed partial class GamePlayScript_Handler
 
     // The bounds move only when they lie outside the range, so a boost leaves them at the top of the
     // normal range rather than where they started.
-    private void BoostView() => ClampView(90f, 120f, 130f, 150f);
+    // A steady camera keeps the riding view's own range through a boost, switched on mid-boost too.
+    private void BoostView()
+    {
+        if (ComfortOptions.On(Engine, ComfortOptions.SteadyCamera)) NormalView();
+        else ClampView(90f, 120f, 130f, 150f);
+    }
 
     private void NormalView() => ClampView(60f, 70f, 90f, 100f);
 

@@ -48,9 +48,12 @@ public sealed partial class GamePlayScript_Handler
         mainCamera_Air.SetActive(false);
     }
 
+    private static readonly string[] CountWords = ["COUNTDOWN 3", "COUNTDOWN 2", "COUNTDOWN 1", "GO!"];
+
     private void ShowPicture(int index)
     {
         readyText.Sprite = readySprites[index];
         readyText.SetNativeSize();
+        SoundCaptions.Say(CountWords[index]);
     }
 }

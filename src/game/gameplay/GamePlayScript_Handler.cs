@@ -195,6 +195,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
             level_fail_dailoug();
         }
         if (race) KitCamera.ForwardThrottle = 1.0f;
+        KitCamera.Steady = ComfortOptions.On(Engine, ComfortOptions.SteadyCamera);
         if (boost) BoostFrame();
     }
 

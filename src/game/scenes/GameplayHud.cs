@@ -83,6 +83,7 @@ internal static class GameplayHud
 
         gph.stuntTally = canvas.AddComponent<StuntTally>(t => t.Toast = StuntBadge(canvas));
         gph.positionSavedText = PositionSaved(canvas);
+        Captions(canvas);
         gph.FadedImage = Fade(scene);
         gph.loadingScreenObject = Loading(scene, levelTitle, objective);
     }
@@ -168,6 +169,20 @@ internal static class GameplayHud
             t.Group = group;
             t.Badge = rect;
         });
+    }
+
+    // Bottom centre, between the lean pad and the throttle, clear of the notices along the top.
+    private static void Captions(SceneObject canvas)
+    {
+        var pill = UiFactory.Image(canvas, "soundCaption", Anchor.Bottom, new(0, -70), new(620, 84), Rgba.FromHex(0x000000, 0.85f));
+        pill.CornerRadius = 16f;
+        pill.OutlineColor = Rgba.White;
+        pill.OutlineWidth = 3f;
+        pill.BlocksPointer = false;
+        var o = pill.SceneObject;
+        var label = UiFactory.Text(o, "Label", "", Anchor.Center, new(0, 2), new(600, 70), 42, weight: FontWeight.Bold, color: Rgba.White);
+        o.SetActive(false);
+        canvas.AddComponent<SoundCaptions>(c => { c.Pill = o; c.Label = label; });
     }
 
     private static SceneObject PositionSaved(SceneObject canvas)

@@ -26,6 +26,9 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
     public SceneObject? StuntPlayer;
     public SceneObject? boostEffect;
 
+    /// <summary>The takeoff whose jump is in the air now, between it and the next landing; none on the road.</summary>
+    public JumpAnimation? Airborne { get; set; }
+
     SceneObject? IVehicleBoostEffect.boostEffect => boostEffect;
 
     /// <summary>The one level whose scripted ride gives the bike back instead of ending the run.</summary>
@@ -113,5 +116,6 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
         if (gph.boostButton.GetComponent<UiButton>() is { } button) button.Interactable = true;
         gph.BoostFiller.FillAmount = 1f;
         Sound?.nosPickUpSound();
+        SoundCaptions.Say("NITRO PICKUP");
     }
 }

@@ -1,4 +1,5 @@
 using Skyrail.Game.Audio;
+using Skyrail.Game.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 
@@ -40,5 +41,6 @@ public sealed class GetCheckPoint : Component
         respawn.LocalRotation = Transform.Rotation;
         CheckPoint_Respawn.gcp!.assignRespawnPoint(Transform);
         SoundManager_Script._instance?.checkPointSound();
+        SoundCaptions.Say("CHECKPOINT");
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Skyrail.Game.Core;
+using Skyrail.Game.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
@@ -47,14 +49,16 @@ public sealed class JumpAnimation : Component
         if (isStart)
         {
             Time.Scale = JumpTimeScale;
-            cam.SetActive(true);
+            bool steady = ComfortOptions.On(Engine, ComfortOptions.ReduceMotion);
+            cam.SetActive(!steady);
             gph.controls.SetActive(false);
             IsCamParentNull = true;
-            handler.StuntPlayer?.SetActive(true);
+            handler.StuntPlayer?.SetActive(!steady);
             SetPlayerLayer(cam, false);
             var rig = cam.Parent!;
             rig.SetParent(null);
             startposition = rig.Transform;
+            handler.Airborne = this;
         }
         else
         {
@@ -67,7 +71,9 @@ public sealed class JumpAnimation : Component
             handler.LeftCam?.SetActive(false);
             Time.Scale = 1f;
             IsCamParentNull = false;
+            handler.Airborne = null;
             gph.JumpEnd?.SetActive(true);
+            SoundCaptions.Say("LANDING");
         }
     }
 
@@ -84,7 +90,22 @@ public sealed class JumpAnimation : Component
 
     protected override void OnCreated() => _playSound = PlaySound;
 
-    private void PlaySound() => CurrentLevel.Controller.Jumpsound?.SetActive(true);
+    private void PlaySound()
+    {
+        CurrentLevel.Controller.Jumpsound?.SetActive(true);
+        if (isStart) SoundCaptions.Say("JUMP");
+    }
+
+    // Reduce motion may be switched on or off in mid-air: the side camera and its stunt rider follow the
+    // switch at once, while the time scale and the controls keep the jump's own timeline either way.
+    private void SteadyView(FinishLineHandler? handler)
+    {
+        if (handler is null || !ReferenceEquals(handler.Airborne, this)) return;
+        bool steady = ComfortOptions.On(Engine, ComfortOptions.ReduceMotion);
+        var cam = right ? handler.RightCam : handler.LeftCam;
+        if (cam is not null && cam.ActiveSelf == steady) cam.SetActive(!steady);
+        if (handler.StuntPlayer is { } stunt && stunt.ActiveSelf == steady) stunt.SetActive(!steady);
+    }
 
     [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -92,6 +113,7 @@ public sealed class JumpAnimation : Component
     {
         if (!IsCamParentNull || player is null || startposition is null) return;
         var handler = _handler.Of(player);
+        SteadyView(handler);
         var rig = (right ? handler?.RightCam : handler?.LeftCam)?.Parent?.Transform;
         if (rig is null) return;
         float dt = Time.DeltaTime;

@@ -62,6 +62,9 @@ public sealed class BikeCamera : Component
         set => _widening = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
+    /// <summary>A steady view: the widening on top is left out for as long as this is set (a comfort choice).</summary>
+    public bool Steady { get; set; }
+
     /// <summary>Speed at which the view is at its widest, units per second.</summary>
     public float FullViewSpeed { get; set; } = 65f;
 
@@ -101,7 +104,7 @@ public sealed class BikeCamera : Component
     {
         if (_camera is null || _vehicle is null || _vehicle.SceneObject.IsDestroyed) return;
         float share = FullViewSpeed > 0f ? Math.Clamp(_vehicle.Speed / FullViewSpeed, 0f, 1f) : 0f;
-        float want = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * share + _widening;
+        float want = MinFieldOfView + (MaxFieldOfView - MinFieldOfView) * share + (Steady ? 0f : _widening);
         _camera.FieldOfView = MathEx.Damp(_camera.FieldOfView, want, ViewSharpness, Time.DeltaTime);
     }
 }
