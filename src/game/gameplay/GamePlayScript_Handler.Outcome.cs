@@ -138,8 +138,14 @@ public sealed partial class GamePlayScript_Handler
         PlayerBike ??= Scene.FindWithTag("Player");
         if (PlayerBike is { } bike && Respawn_Pos is { } at)
         {
-            bike.Transform.SetPositionAndRotation(at.Transform.LocalPosition, at.Transform.LocalRotation);
-            if (bike.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
+            // Upright on the centre line and held until the controls are let go; a scene without the
+            // fair respawn puts the bike on the point itself and lets it ride at once.
+            if (FairRespawn.Of(SceneObject) is { } fair) fair.Place(bike, at.Transform.LocalPosition, at.Transform.LocalRotation);
+            else
+            {
+                bike.Transform.SetPositionAndRotation(at.Transform.LocalPosition, at.Transform.LocalRotation);
+                if (bike.GetComponent<RigidBody>() is { } body) body.IsKinematic = false;
+            }
             // The fall zone silenced the bike when it froze it; riding on, it is heard again.
             MotorbikeSounds.EnableAll(bike);
         }

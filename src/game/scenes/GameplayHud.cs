@@ -84,6 +84,7 @@ internal static class GameplayHud
         gph.stuntTally = canvas.AddComponent<StuntTally>(t => t.Toast = StuntBadge(canvas));
         gph.positionSavedText = PositionSaved(canvas);
         Captions(canvas);
+        canvas.AddComponent<HighContrastHud>();
         gph.FadedImage = Fade(scene);
         gph.loadingScreenObject = Loading(scene, levelTitle, objective);
     }

@@ -63,6 +63,7 @@ public static class GameplaySceneBuilder
         var touch = Spawner(scene, kit);
         GameplayHud.Build(scene, gph, touch, "LEVEL " + shown, objectives[shown - 1]);
         GameplayDialogs.Build(scene, gph, "Level " + shown);
+        RespawnMarker.Build(scene, gph);
 
         gph.Jumpsound = JumpSound(scene, "Jumpsound", GameClip.JumpTakeoff);
         gph.JumpEnd = JumpSound(scene, "JumpEnd", GameClip.JumpLanding);

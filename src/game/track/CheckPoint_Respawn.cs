@@ -70,16 +70,19 @@ public sealed class CheckPoint_Respawn : Component, IFallZone
     {
         // Bound only where a frozen bike waits; with none there is nothing to put back.
         if (vehicle is null || Respawn_Pos is null) return;
-        vehicle.SetPositionAndRotation(Respawn_Pos.LocalPosition, Respawn_Pos.LocalRotation);
-        CurrentLevel.Controller.RewardedDialogue.SetActive(false);
+        var gph = CurrentLevel.Controller;
+        if (FairRespawn.Of(gph.SceneObject) is { } fair) fair.Place(vehicle.SceneObject, Respawn_Pos.LocalPosition, Respawn_Pos.LocalRotation);
+        else vehicle.SetPositionAndRotation(Respawn_Pos.LocalPosition, Respawn_Pos.LocalRotation);
+        gph.RewardedDialogue.SetActive(false);
         StartRoutine(DelayTime(vehicle.SceneObject));
     }
 
     private IEnumerator DelayTime(SceneObject bike)
     {
         yield return Wait.Seconds(0.2f);
+        // The fair respawn lets the bike go itself, once the controls are free.
         var body = bike.GetComponent<RigidBody>();
-        if (body is not null) body.IsKinematic = false;
+        if (body is not null && FairRespawn.Of(CurrentLevel.Controller.SceneObject) is not { Holding: true }) body.IsKinematic = false;
         MotorbikeSounds.EnableAll(bike);
         CallLater(_reActive ??= ReActive, 2f, nameof(ReActive));
     }

@@ -35,7 +35,12 @@ public static class EndItems
         o.AddComponent<Skyrail.Platform.Physics.BoxCollider>(b => { b.Size = size; b.Center = new Vector3(0f, 2.5f, it.Length / 2f); b.IsTrigger = true; });
         // Marked only where it lies on the road; one hung out of sight below is a drop, not a sign.
         if (MathF.Abs(it.Height) < 2f)
+        {
             CourseShapes.Piece(o, "warning", MeshBuilder.Box(new Vector3(w, 0.1f, it.Length)), CourseMaterials.Danger, new Vector3(0f, 0.05f, it.Length / 2f));
+            var tri = MarkerShapes.Triangle(0.8f, GateItems.DangerRed);
+            var signs = new[] { GateItems.Sign(o, tri, new Vector3(-w / 2f - 0.6f, 1.4f, 0f)), GateItems.Sign(o, tri, new Vector3(w / 2f + 0.6f, 1.4f, 0f)) };
+            o.AddComponent<ColourSafeMarker>(m => m.Signs = signs);
+        }
     }
 
     public static void AutoMove(CourseContext c, ItemSpec it)

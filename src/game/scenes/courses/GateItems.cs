@@ -18,6 +18,9 @@ public static class GateItems
             var can = CourseShapes.Piece(o, "canister", MeshBuilder.Cylinder(0.35f, 1f, 12), CourseMaterials.Nitro, new Vector3(0f, 1.3f, 0f), isStatic: false);
             var spin = can.AddComponent<Animator>(a => a.DefaultClip = "spin");
             spin.AddClip(new AnimationClip("spin", 2f, loop: true).RotationEuler("", (0f, new Vector3(0f, 0f, 20f)), (1f, new Vector3(0f, 180f, 20f)), (2f, new Vector3(0f, 360f, 20f))));
+            // Framed by a diamond that does not spin with the canister.
+            var sign = Sign(o, MarkerShapes.Diamond(1.1f, Nitro), new Vector3(0f, 1.3f, 0f));
+            o.AddComponent<ColourSafeMarker>(m => m.Signs = [sign]);
         }
     }
 
@@ -30,6 +33,12 @@ public static class GateItems
         o.AddComponent<BoxCollider>(b => { b.Size = new Vector3(w + 2f, 5f, 3f); b.Center = new Vector3(0f, 1.7f, 0f); b.IsTrigger = true; });
         var marker = CourseShapes.Arch(c, o, "marker", w, 5.2f, CourseMaterials.Post, CourseMaterials.Checkpoint, isStatic: false);
         marker.Transform.LocalPosition = new Vector3(0f, -0.8f, 0f);
+        // A ring over the bar and one on each post at the rider's eye; under the marker, they hide with it.
+        float x = w / 2f + 0.9f;
+        var ring = MarkerShapes.Ring(0.9f, CheckpointGreen);
+        var small = MarkerShapes.Ring(0.55f, CheckpointGreen);
+        var signs = new[] { Sign(marker, ring, new Vector3(0f, 6.4f, 0f)), Sign(marker, small, new Vector3(-x, 2.6f, -0.3f)), Sign(marker, small, new Vector3(x, 2.6f, -0.3f)) };
+        o.AddComponent<ColourSafeMarker>(m => m.Signs = signs);
         o.AddComponent<GetCheckPoint>(g => g.hasChild = true);
     }
 
@@ -50,6 +59,36 @@ public static class GateItems
         o.Transform.Position = new Vector3((min.X + max.X) / 2f, min.Y - it.Length - thick / 2f, (min.Z + max.Z) / 2f);
         o.AddComponent<BoxCollider>(b => { b.Size = new Vector3(max.X - min.X + 2f * margin, thick, max.Z - min.Z + 2f * margin); b.IsTrigger = true; });
         o.AddComponent<CheckPoint_Respawn>(r => r.checkPoint = checkpoints);
+        // The drop itself is out of sight below: crosses along both edges of the road it lies under
+        // say where the road ends. One mesh for them all, so a course-long zone is a single draw.
+        var crosses = new MeshData("fallzone-signs");
+        var cross = MarkerShapes.Cross(0.45f, DangerRed);
+        for (float at = from + 20f; at < to; at += FallSignSpacing)
+        {
+            var s = c.Line.At(at);
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var place = Matrix4x4.CreateFromQuaternion(CourseContext.Facing(s)) * Matrix4x4.CreateTranslation(s.At(side * (s.Width / 2f + 0.7f), 1.1f));
+                crosses.Append(cross, place, Rgba.White);
+            }
+        }
+        var edge = c.Root.CreateChild("FallZoneSigns");
+        var shown = Sign(edge, crosses, Vector3.Zero);
+        o.AddComponent<ColourSafeMarker>(m => m.Signs = [shown]);
+    }
+
+    public const float FallSignSpacing = 70f;
+    public static readonly Rgba Nitro = Rgba.FromHex(0x2EC4FF);
+    public static readonly Rgba CheckpointGreen = Rgba.FromHex(0x3DDC84);
+    public static readonly Rgba DangerRed = Rgba.FromHex(0xFF2A3A);
+
+    /// <summary>A colour-safe sign under <paramref name="parent"/>, hidden until the switch shows it.</summary>
+    public static SceneObject Sign(SceneObject parent, MeshData mesh, Vector3 at)
+    {
+        var o = CourseShapes.Piece(parent, "colourSafeSign", mesh, MarkerShapes.Sign, at, isStatic: false);
+        o.GetComponent<MeshRenderer>()!.CastShadows = false;
+        o.SetActive(false);
+        return o;
     }
 
     public static void Stunt(CourseContext c, ItemSpec it)
