@@ -1,4 +1,5 @@
 using Skyrail.Game.Core;
+using Skyrail.Game.Track;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
@@ -111,10 +112,11 @@ public sealed class OutcomeTests
         AdService.Of(rig.Engine).LoadRewarded(7);
         rig.Run(1.1);
         rig.Click("WatchVideoButton");
-        rig.Run(AdService.RewardedLength + 0.1);
-        Assert.False(rig.Gph.RewardedDialogue.ActiveSelf);
-        Assert.False(body.IsKinematic);
+        rig.Until(() => !rig.Gph.RewardedDialogue.ActiveSelf, AdService.RewardedLength + 1);
         Assert.Equal(1f, rig.Engine.Time.Scale);
         Assert.True(System.Numerics.Vector3.Distance(checkpoint, bike.Transform.Position) < 0.2f);
+        // Held where it was put for the fair respawn's second, then riding with nothing pressed.
+        rig.Run(FairRespawn.MinHoldSeconds + 0.1);
+        Assert.False(body.IsKinematic);
     }
 }

@@ -48,9 +48,13 @@ public class CheckpointTests
         Assert.True(rig.Gph.RewardedDialogue.ActiveSelf);
         if (way == Way.ControllerVideo) rig.Gph.rewardVideoComplete();
         else CheckPoint_Respawn.gcp!.revive();
-        Assert.Equal(at, bike.Transform.Position);
-        Assert.Equal(facing, bike.Transform.Rotation);
+        // The start point stands on the centre line facing along, so the fair spot is the start point itself.
+        Assert.True(System.Numerics.Vector3.Distance(at, bike.Transform.Position) < 0.05f, $"{bike.Transform.Position} is not {at}");
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(facing, bike.Transform.Rotation)) > 0.999f);
         Assert.False(rig.Gph.RewardedDialogue.ActiveSelf);
+        // Held a second at least, then free with nothing pressed.
+        rig.Run(0.9);
+        Assert.True(body.IsKinematic);
         rig.Run(0.3);
         Assert.False(body.IsKinematic);
     }
