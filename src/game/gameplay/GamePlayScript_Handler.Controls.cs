@@ -48,6 +48,7 @@ public sealed partial class GamePlayScript_Handler
         StopPendingPauses();
         Time.Scale = 1f;
         pause_dailoug.SetActive(false);
+        comfort_dailoug?.SetActive(false);
     }
 
     public void restart_game_play()

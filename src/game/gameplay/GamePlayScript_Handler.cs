@@ -43,6 +43,8 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
     public UiImage readyText = null!;
     public TextureData[] readySprites = [];
     public SceneObject pause_dailoug = null!;
+    /// <summary>The comfort switches, opened from the pause dialog and closed with it.</summary>
+    public SceneObject? comfort_dailoug;
     public SceneObject level_complete = null!;
     public SceneObject level_fail = null!;
     public SceneObject rate_us_dialoug = null!;

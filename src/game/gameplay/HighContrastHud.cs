@@ -15,6 +15,9 @@ public sealed class HighContrastHud : Component
 {
     public static readonly Rgba Plate = Rgba.FromHex(0x000000, 0.96f);
 
+    /// <summary>Images that only ever show pictures set later (the countdown), left as they are.</summary>
+    public UiImage[] Pictures = [];
+
     private readonly List<UiText> _texts = new();
     private readonly List<UiImage> _images = new();
     private readonly Dictionary<UiText, (Rgba color, Rgba shadow)> _textWas = new();
@@ -47,7 +50,7 @@ public sealed class HighContrastHud : Component
         foreach (var i in _images)
         {
             // A plate is an image with no picture of its own; pictures keep what they show.
-            if (i.Sprite is not null || i.Color.A < 0.05f) continue;
+            if (i.Sprite is not null || i.Color.A < 0.05f || Array.IndexOf(Pictures, i) >= 0) continue;
             _plateWas[i] = (i.Color, i.OutlineColor, i.OutlineWidth);
             // A button keeps its colour (green throttle, red brake), made solid; a notice's plate goes black.
             i.Color = i.SceneObject.GetComponent<UiButton>() is not null ? i.Color.WithAlpha(1f) : Plate;

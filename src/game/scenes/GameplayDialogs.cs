@@ -24,12 +24,16 @@ internal static class GameplayDialogs
     {
         var canvas = UiFactory.Canvas(scene, "DialogCanvas", sortOrder: 20).SceneObject;
 
-        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 580), UiTheme.Accent, BesideBanner);
+        var pause = Dialog(canvas, "pause_dailoug", "PAUSED", levelTitle, new(900, 710), UiTheme.Accent, BesideBanner);
         var resume = Action(pause, "ResumeButton", "RESUME", Icons.Play, UiTheme.Accent, new(0, 320));
         resume.Click += gph.resume_game_play;
         KeyHints.Add(resume, null, GamepadButton.Start);
         Action(pause, "RestartButton", "RESTART", Icons.Restart, UiTheme.Secondary, new(-200, 460)).Click += gph.restart_game_play;
         Action(pause, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(200, 460)).Click += gph.home;
+        // The comfort switches, tried while the ride waits; the dialog sits over the pause and goes back to it.
+        var comfort = ComfortDialog.Build(canvas, "comfort_dailoug", BesideBanner);
+        gph.comfort_dailoug = comfort;
+        Action(pause, "ComfortButton", "COMFORT", Icons.Gear, UiTheme.Secondary, new(0, 600)).Click += () => comfort.SetActive(true);
         Keys(pause, resume);
         gph.pause_dailoug = pause;
 

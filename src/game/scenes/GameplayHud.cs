@@ -84,7 +84,7 @@ internal static class GameplayHud
         gph.stuntTally = canvas.AddComponent<StuntTally>(t => t.Toast = StuntBadge(canvas));
         gph.positionSavedText = PositionSaved(canvas);
         Captions(canvas);
-        canvas.AddComponent<HighContrastHud>();
+        canvas.AddComponent<HighContrastHud>(h => h.Pictures = [gph.readyText]);
         gph.FadedImage = Fade(scene);
         gph.loadingScreenObject = Loading(scene, levelTitle, objective);
     }
@@ -172,10 +172,10 @@ internal static class GameplayHud
         });
     }
 
-    // Bottom centre, between the lean pad and the throttle, clear of the notices along the top.
+    // Bottom centre, between the lean pad and the throttle, above the advert strip and clear of the notices along the top.
     private static void Captions(SceneObject canvas)
     {
-        var pill = UiFactory.Image(canvas, "soundCaption", Anchor.Bottom, new(0, -70), new(620, 84), Rgba.FromHex(0x000000, 0.85f));
+        var pill = UiFactory.Image(canvas, "soundCaption", Anchor.Bottom, new(0, -130), new(620, 84), Rgba.FromHex(0x000000, 0.85f));
         pill.CornerRadius = 16f;
         pill.OutlineColor = Rgba.White;
         pill.OutlineWidth = 3f;

@@ -151,6 +151,8 @@ public static class GateItems
         {
             canvas = UiFactory.Canvas(c.Scene, "CourseTexts", sortOrder: -1).SceneObject;
             canvas.SetParent(c.Root);
+            // The course's lines are part of the riding screen, and go high-contrast with it.
+            canvas.AddComponent<Gameplay.HighContrastHud>();
         }
         const float fontSize = 36f, height = 72f;
         // Bold capitals run a little over half a font size a letter.
