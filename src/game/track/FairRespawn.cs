@@ -52,6 +52,8 @@ public sealed class FairRespawn : Component
     {
         var (at, facing) = Spot(point, rotation);
         bike.Transform.SetPositionAndRotation(at, facing);
+        // Fallen short of a landing: the jump's hidden controls and side camera must not outlive it.
+        if (bike.GetComponent<FinishLineHandler>() is { Airborne: { } jump } handler) jump.EndInAir(handler);
         if (bike.GetComponent<RigidBody>() is not { } body) return;
         // Kinematic first: turning it so clears whatever speed and spin the fall had left on it.
         body.IsKinematic = true;

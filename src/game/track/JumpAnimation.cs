@@ -77,6 +77,24 @@ public sealed class JumpAnimation : Component
         }
     }
 
+    /// <summary>
+    /// Ends a jump that never reached its landing (the bike fell short and was brought back): the
+    /// controls, the bike's own look and the riding camera come back as a landing would bring them.
+    /// The time scale is left to whoever brings the bike back.
+    /// </summary>
+    public void EndInAir(FinishLineHandler handler)
+    {
+        if (!ReferenceEquals(handler.Airborne, this)) return;
+        CurrentLevel.Controller.controls.SetActive(true);
+        handler.StuntPlayer?.SetActive(false);
+        var cam = right ? handler.RightCam : handler.LeftCam;
+        if (cam is not null) SetPlayerLayer(cam, true);
+        handler.RightCam?.SetActive(false);
+        handler.LeftCam?.SetActive(false);
+        IsCamParentNull = false;
+        handler.Airborne = null;
+    }
+
     private static void SetPlayerLayer(SceneObject cam, bool visible)
     {
         var camera = cam.GetComponent<Camera>();

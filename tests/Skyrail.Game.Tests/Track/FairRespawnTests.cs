@@ -108,6 +108,25 @@ public class FairRespawnTests
         return letGo;
     }
 
+    [Theory]
+    [InlineData(Way.ControllerVideo)]
+    [InlineData(Way.FallZoneRevive)]
+    public void A_bike_that_fell_short_of_a_landing_gets_its_controls_and_riding_camera_back(Way way)
+    {
+        using var rig = Rig();
+        var bike = rig.Spawned();
+        var handler = bike.GetComponent<FinishLineHandler>()!;
+        rig.Into(rig.InLevel("Takeoff"), frames: 2);
+        Assert.False(rig.Gph.controls.ActiveSelf);
+        rig.Into(rig.InLevel("FallZone"));
+        Revive(rig, way);
+        rig.Frame();
+        Assert.True(rig.Gph.controls.ActiveSelf);
+        Assert.False(handler.RightCam!.ActiveSelf || handler.LeftCam!.ActiveSelf);
+        Assert.False(handler.StuntPlayer!.ActiveSelf);
+        Assert.Null(handler.Airborne);
+    }
+
     [Fact]
     public void The_marker_shows_the_spot_while_the_revive_is_offered()
     {
