@@ -20,7 +20,10 @@ public static class MenuDialogs
     public static void Build(Scene scene, Menus_Script_Handler menu, int videoReward, QuitConfirm quit)
     {
         var canvas = UiFactory.Canvas(scene, "MenuDialogs", sortOrder: 50).SceneObject;
-        Settings(canvas, menu);
+        SceneObject? comfort = null;
+        Settings(canvas, menu, () => comfort?.SetActive(true));
+        // Over the settings, which it goes back to; the same switches as on the pause dialog.
+        comfort = ComfortDialog.Build(canvas, "comfort_dailoug");
         Store(canvas, menu, videoReward);
         Bonus(canvas, menu);
         Quit(canvas, quit);
@@ -30,7 +33,7 @@ public static class MenuDialogs
 
     private static void Click() => SoundManager_Script._instance?.buttonClickSound();
 
-    private static void Settings(SceneObject canvas, Menus_Script_Handler menu)
+    private static void Settings(SceneObject canvas, Menus_Script_Handler menu, Action openComfort)
     {
         var panel = ScreenStyle.Dialog(canvas, "settings_Dialoug", new(980, 760), "SETTINGS");
         menu.settings_Dialoug = panel.Parent!;
@@ -65,6 +68,9 @@ public static class MenuDialogs
         }
         (menu.autoCheck, menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2], checks[3]);
 
+        // Beside DONE, so the arrows from DONE still climb straight up through the settings above.
+        var comfort = UiFactory.Button(panel, "ComfortButton", "COMFORT", Anchor.BottomLeft, new(40, -44), new(250, 104), UiTheme.Secondary, fontSize: 38);
+        comfort.Click += () => { Click(); openComfort(); };
         var done = UiFactory.Button(panel, "SettingsCloseButton", "DONE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Accent, Icons.Check);
         done.Click += () => menu.settingsDialoug(false);
         menu.settings_Dialoug.AddComponent<UiFocusScope>(s => { s.First = () => done; s.BackButton = done; });
