@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skyrail.Game.Gameplay;
+using Skyrail.Game.Scenes.Art;
 using Skyrail.Game.Scenes.Courses;
 using Skyrail.Game.Track;
 using Skyrail.Platform.Core;
@@ -35,7 +36,7 @@ internal static class RespawnMarker
         var canvas = scene.Find("HudCanvas")!;
         var pill = UiFactory.Image(canvas, "respawnHint", Anchor.Top, new(0, 330), new(640, 84), Rgba.FromHex(0x0C1324, 0.9f));
         pill.CornerRadius = 42f;
-        pill.OutlineColor = UiTheme.Nitro;
+        pill.OutlineColor = GameTheme.Nitro;
         pill.OutlineWidth = 3f;
         pill.BlocksPointer = false;
         UiFactory.Text(pill.SceneObject, "Label", "LET GO TO RIDE ON", Anchor.Center, new(0, 2), new(600, 70), 40, weight: FontWeight.Bold);

@@ -5,7 +5,6 @@ using Skyrail.Game.Gameplay;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
 using Skyrail.Platform.Rendering;
-using Skyrail.Game.Core;
 
 namespace Skyrail.Game.Track;
 

@@ -75,8 +75,9 @@ public sealed class ComfortDialogTests
         var comfort = rig.Gph.comfort_dailoug!;
         Assert.True(comfort.ActiveSelf);
         Assert.Equal("ComfortReduceMotionButton", Focused(e));
-        Key(e, Skyrail.Platform.Input.Key.Down);
-        Key(e, Skyrail.Platform.Input.Key.Down);
+        // Opened with the pointer, the ring is hidden: the first arrow only brings it back.
+        for (int i = 0; i < 3 && Focused(e) != ComfortOptions.ButtonName(ComfortOptions.ColourSafe); i++) Key(e, Skyrail.Platform.Input.Key.Down);
+        Assert.Equal(ComfortOptions.ButtonName(ComfortOptions.ColourSafe), Focused(e));
         Key(e, Skyrail.Platform.Input.Key.Enter);
         Assert.True(ComfortOptions.On(e.Prefs, ComfortOptions.ColourSafe));
 
