@@ -198,6 +198,8 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         }
         if (race) KitCamera.ForwardThrottle = 1.0f;
         KitCamera.Steady = ComfortOptions.On(Engine, ComfortOptions.SteadyCamera);
+        // Switched on during a stunt's circling shot, reduce motion takes the camera back to the chase view.
+        if (CarCamera.Mode == CarCameraMode.Cinematic && ComfortOptions.On(Engine, ComfortOptions.ReduceMotion)) CarCamera.ThirdPersonMode();
         if (boost) BoostFrame();
     }
 

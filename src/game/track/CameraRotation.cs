@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Rendering;
@@ -41,7 +42,9 @@ public sealed class CameraRotation : Component
         }
         else
         {
-            x = Lerp(x, cameraRotateSpeed * 0.02f, dt * 3f);
+            // Reduce motion stops the drift on its own; a drag still turns the view.
+            float drift = ComfortOptions.On(Engine, ComfortOptions.ReduceMotion) ? 0f : cameraRotateSpeed * 0.02f;
+            x = Lerp(x, drift, dt * 3f);
             _camera.FieldOfView = Lerp(_camera.FieldOfView, 60f, dt);
         }
         Transform.RotateAround(vehicleRoot.Position, Vector3.UnitY, x);

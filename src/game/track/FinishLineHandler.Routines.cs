@@ -1,4 +1,5 @@
 using System.Collections;
+using Skyrail.Game.Core;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Packages.Bikes;
@@ -31,7 +32,8 @@ public sealed partial class FinishLineHandler
         var touch = CurrentLevel.Spawner.GetComponent<TouchInput>();
         touch?.SetAccelerate(0f);
         CurrentLevel.Controller.mainCamera.GetComponent<FollowCamera>()?.ClearTarget();
-        CurrentLevel.Architecture.endCamera1?.SetActive(true);
+        // With reduce motion the riding camera stays where it is and watches the bike brake, with no cut.
+        if (!ComfortOptions.On(Engine, ComfortOptions.ReduceMotion)) CurrentLevel.Architecture.endCamera1?.SetActive(true);
         touch?.SetHandbrake(1f);
         touch?.SetBrake(1f);
         yield return Wait.RealSeconds(1f);
@@ -73,7 +75,8 @@ public sealed partial class FinishLineHandler
         float speed = CurrentLevel.PhysicsVehicle?.Speed ?? 0f;
         if (!(speed > StuntSpeed)) yield break;
         var rig = Scene.FindFirst<CarCameraRig>();
-        rig?.CinematicMode();
+        // Reduce motion keeps the slow motion and its timing but not the circling shot.
+        if (!ComfortOptions.On(Engine, ComfortOptions.ReduceMotion)) rig?.CinematicMode();
         Time.Scale = SlowMotionScale;
         Time.FixedStep = Time.Scale * NormalFixedStep;
         yield return Wait.RealSeconds(SlowMotionRealSeconds);

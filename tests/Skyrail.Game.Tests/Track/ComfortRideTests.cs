@@ -80,6 +80,30 @@ public class ComfortRideTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
+    public void Reduce_motion_keeps_a_stunt_s_slow_motion_without_its_circling_shot(bool steady)
+    {
+        using var rig = Rig();
+        var bike = rig.Spawned();
+        Set(rig, ComfortOptions.ReduceMotion, steady);
+        var camera = rig.Gph.mainCamera.GetComponent<Skyrail.Platform.Packages.CarCameras.CarCameraRig>()!;
+        rig.OnRoad(50f, frames: 1);
+        var body = bike.GetComponent<Skyrail.Platform.Physics.RigidBody>()!;
+        body.Velocity = bike.Transform.Forward * 30f;
+        rig.Until(() => rig.Engine.Time.Scale == FinishLineHandler.SlowMotionScale, 3);
+        rig.Frame();
+        var expected = steady ? Skyrail.Platform.Packages.CarCameras.CarCameraMode.Chase : Skyrail.Platform.Packages.CarCameras.CarCameraMode.Cinematic;
+        Assert.Equal(expected, camera.Mode);
+        if (steady) return;
+        // Switched on in the middle of the shot: back to the chase view, the slow motion running on.
+        Set(rig, ComfortOptions.ReduceMotion, true);
+        rig.Frame();
+        Assert.Equal(Skyrail.Platform.Packages.CarCameras.CarCameraMode.Chase, camera.Mode);
+        Assert.Equal(FinishLineHandler.SlowMotionScale, rig.Engine.Time.Scale);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
     public void Reduce_motion_skips_the_intro_tour_at_once(bool steady)
     {
         using var rig = Rig(CourseFixtures.WithIntro(11f));
