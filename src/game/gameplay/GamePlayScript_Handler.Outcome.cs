@@ -23,10 +23,12 @@ public sealed partial class GamePlayScript_Handler
         if (level_complete_or_fail_event) return;
         AdsUtility.showBigBanner(BigBannerPosition.Right);
         level_complete_or_fail_event = true;
-        // The unlock and the coins it pays reach the disk together: a kill between two writes would
-        // keep the next course open and lose the reward.
+        // The unlock, the coins it pays and the ride's record reach the disk together: a kill between
+        // two writes would keep the next course open and lose the reward.
+        RideResult? result;
         using (Prefs.Batch())
         {
+            result = RecordRide();
             int frontier = Prefs.GetInt(PrefsKeys.UnlockLevelStunt, 1);
             if (Prefs.GetInt(PrefsKeys.SelectedLevel, 1) == frontier) Prefs.SetInt(PrefsKeys.UnlockLevelStunt, frontier + 1);
             if (MyStoreHandler.myStoreInstance is { } wallet) wallet.setTotalCoins(CoinBalance.Add(wallet.getTotalCoins(), CompletionReward));
@@ -39,6 +41,7 @@ public sealed partial class GamePlayScript_Handler
         }
         hide_all_game_play_buttons();
         stuntTally?.CourseCompleted(selectedLevel_Prefs);
+        AfterRecord(result);
         level_complete.SetActive(true);
         Engine.Trace.Write("outcome", "complete", ("level", selectedLevel_Prefs));
         SetListener(mainCamera, false);
@@ -54,6 +57,7 @@ public sealed partial class GamePlayScript_Handler
         AdsUtility.showAd(FailAdvert);
         AdsUtility.showBigBanner(BigBannerPosition.Right);
         level_complete_or_fail_event = true;
+        rideTimer?.Stop();
         if (Sound is { } sound)
         {
             sound.gp_Sound_Stop();

@@ -158,6 +158,7 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         if (level.containsCutScene) StartRoutine(level.cutSceneInitilized());
         else CallLater(nameof(VehicleIntialize), 1f);
         PlayerBike = Scene.FindWithTag("Player");
+        LoadGhost();
         AdsUtility.hideBigBanner();
         AdsUtility.showBanner();
     }

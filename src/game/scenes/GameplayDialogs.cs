@@ -37,15 +37,20 @@ internal static class GameplayDialogs
         Keys(pause, resume);
         gph.pause_dailoug = pause;
 
-        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 780), UiTheme.Gold, BesideBanner);
+        var complete = Dialog(canvas, "level_complete", "LEVEL COMPLETE", levelTitle, new(1000, 900), UiTheme.Gold, BesideBanner);
         Reward(complete.GetChild(0));
         var stunts = UiFactory.Text(complete.GetChild(0), "StuntTotal", "", Anchor.Top, new(0, 348), new(900, 60), 42, weight: FontWeight.Bold, color: GameTheme.Nitro);
         stunts.ShadowColor = UiTheme.TextShadow;
         if (gph.stuntTally is { } tally) tally.TotalText = stunts;
-        var next = Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 515));
+        var time = UiFactory.Text(complete.GetChild(0), "RideTimeLine", "", Anchor.Top, new(0, 414), new(900, 60), 44, weight: FontWeight.Bold, color: UiTheme.Text);
+        time.ShadowColor = UiTheme.TextShadow;
+        var best = UiFactory.Text(complete.GetChild(0), "BestTimeLine", "", Anchor.Top, new(0, 476), new(900, 52), 36, weight: FontWeight.Bold, color: UiTheme.TextDim);
+        gph.rideTimeLine = time;
+        gph.bestTimeLine = best;
+        var next = Action(complete, "NextButton", "NEXT", Icons.ArrowRight, UiTheme.Accent, new(0, 635));
         next.Click += gph.next_button_pressed;
-        Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 650)).Click += gph.goToVehicleSelection;
-        Action(complete, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(210, 650)).Click += gph.home;
+        Action(complete, "BikesButton", "BIKES", Icons.Star, UiTheme.Secondary, new(-210, 770)).Click += gph.goToVehicleSelection;
+        Action(complete, "HomeButton", "HOME", Icons.Home, UiTheme.Secondary, new(210, 770)).Click += gph.home;
         // The controller silences the scene's listeners as the jingle starts; the dialog brings its own.
         complete.AddComponent<AudioListener>();
         complete.AddComponent<LevelCompleteDialog>();

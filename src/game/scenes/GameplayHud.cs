@@ -82,6 +82,7 @@ internal static class GameplayHud
         gph.readySprites = CountdownPictures.All;
 
         gph.stuntTally = canvas.AddComponent<StuntTally>(t => t.Toast = StuntBadge(canvas));
+        gph.rideTimer = RideClock(canvas, gph);
         gph.positionSavedText = PositionSaved(canvas);
         Captions(canvas);
         canvas.AddComponent<HighContrastHud>(h => h.Pictures = [gph.readyText]);
@@ -147,6 +148,22 @@ internal static class GameplayHud
     }
 
     // Over the sky above the bike, clear of the nitro badge and the position-saved notice above it.
+    // Beside the pause button, where nothing else of the riding screen goes: whole seconds, then hundredths in a smaller hand.
+    private static RideTimer RideClock(SceneObject canvas, GamePlayScript_Handler gph)
+    {
+        var pill = UiFactory.Image(canvas, "RideTime", Anchor.TopLeft, new(176, 41), new(270, 100), Rgba.FromHex(0x101A33, 0.82f));
+        pill.CornerRadius = 50f;
+        pill.OutlineColor = UiTheme.Accent.WithAlpha(0.5f);
+        pill.OutlineWidth = 2f;
+        pill.BlocksPointer = false;
+        var o = pill.SceneObject;
+        var whole = UiFactory.Text(o, "Seconds", "0", Anchor.Left, new(10, 0), new(160, 90), 60, TextAlign.Right, FontWeight.Bold, UiTheme.Text);
+        whole.ShadowColor = UiTheme.TextShadow;
+        var hundredths = UiFactory.Text(o, "Hundredths", ".00", Anchor.Left, new(172, 6), new(90, 70), 40, TextAlign.Left, FontWeight.Bold, UiTheme.TextDim);
+        o.SetActive(false);
+        return canvas.AddComponent<RideTimer>(t => { t.Controller = gph; t.WholeText = whole; t.HundredthsText = hundredths; t.Panel = o; });
+    }
+
     private static StuntToast StuntBadge(SceneObject canvas)
     {
         var pill = UiFactory.Image(canvas, "StuntToast", Anchor.Top, new(0, 330), new(640, 150), Rgba.FromHex(0x101A33, 0.86f));

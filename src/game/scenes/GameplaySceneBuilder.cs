@@ -64,10 +64,21 @@ public static class GameplaySceneBuilder
         GameplayHud.Build(scene, gph, touch, "LEVEL " + shown, objectives[shown - 1]);
         GameplayDialogs.Build(scene, gph, "Level " + shown);
         RespawnMarker.Build(scene, gph);
+        Ghost(scene, gph);
 
         gph.Jumpsound = JumpSound(scene, "Jumpsound", GameClip.JumpTakeoff);
         gph.JumpEnd = JumpSound(scene, "JumpEnd", GameClip.JumpLanding);
         return gph;
+    }
+
+    // The recorder keeps this ride; the player shows the course's best one, unless the settings hide it.
+    private static void Ghost(Scene scene, GamePlayScript_Handler gph)
+    {
+        var o = scene.CreateObject("Ghost");
+        gph.ghostRecorder = o.AddComponent<GhostRecorder>(r => r.Timer = gph.rideTimer!);
+        var model = GhostBikeLook.Build(scene);
+        model.SetActive(false);
+        gph.ghostPlayer = o.AddComponent<GhostPlayer>(p => { p.Timer = gph.rideTimer!; p.Model = model; });
     }
 
     private static void Lighting(Scene scene)

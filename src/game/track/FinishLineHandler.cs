@@ -40,14 +40,17 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
     {
         string tag = other.SceneObject.Tag;
         if (TrackTags.Is(tag, TrackTags.AutoMove)) StartAutoMove();
-        else if (TrackTags.Is(tag, TrackTags.LevelComplete)) StartRoutine(LevelCompleteHandler());
+        else if (TrackTags.Is(tag, TrackTags.LevelComplete)) { StopClock(); StartRoutine(LevelCompleteHandler()); }
         else if (TrackTags.Is(tag, TrackTags.LevelFail)) StartRoutine(LevelFailHandler());
         else if (TrackTags.Is(tag, TrackTags.Block)) StartBlock(other.SceneObject);
         else if (TrackTags.Is(tag, TrackTags.NosPickUp)) PickUpNos(other.SceneObject);
         else if (TrackTags.Is(tag, TrackTags.Stunt)) StartRoutine(StuntEffect());
         else if (TrackTags.Is(tag, TrackTags.Gravity)) SetGravity(GetComponent<RigidBody>(), false);
-        else if (TrackTags.Is(tag, TrackTags.FinishTrigger)) StartRoutine(delay());
+        else if (TrackTags.Is(tag, TrackTags.FinishTrigger)) { StopClock(); StartRoutine(delay()); }
     }
+
+    // The ride's time is the time to the finish line; the braking and the ending after it are not on the clock.
+    private static void StopClock() => CurrentLevel.Controller.rideTimer?.Stop();
 
     protected override void OnTriggerExited(Collider other)
     {
@@ -61,7 +64,11 @@ public sealed partial class FinishLineHandler : Component, IVehicleBoostEffect
     }
 
     /// <summary>Starts the level-complete sequence as a "Levelcomplete" volume would.</summary>
-    public void LevelComplete() => StartRoutine(LevelCompleteHandler());
+    public void LevelComplete()
+    {
+        StopClock();
+        StartRoutine(LevelCompleteHandler());
+    }
 
     private void StartAutoMove()
     {

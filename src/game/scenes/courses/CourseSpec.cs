@@ -4,6 +4,9 @@ namespace Skyrail.Game.Scenes.Courses;
 public sealed record CourseSpec(string Name, string Objective, SkySpec Sky, RoadSpec Road, float Start,
     IReadOnlyList<ItemSpec> Items, RideSpec? Ride, IntroSpec? Intro, EndingSpec? Ending, PropsSpec Props)
 {
+    /// <summary>The medal times; none for a course file that sets none.</summary>
+    public Core.MedalTimes Medals { get; init; }
+
     public static CourseSpec Read(JsonFields f)
     {
         var road = f.Object("road", required: true);
@@ -18,7 +21,7 @@ public sealed record CourseSpec(string Name, string Objective, SkySpec Sky, Road
             ride is null ? null : RideSpec.Read(ride),
             intro is null ? null : IntroSpec.Read(intro),
             ending is null ? null : EndingSpec.Read(ending),
-            PropsSpec.Read(f.Object("props")));
+            PropsSpec.Read(f.Object("props"))) { Medals = MedalsSpec.Read(f.Object("medals")) };
         f.Done();
         return spec;
     }
