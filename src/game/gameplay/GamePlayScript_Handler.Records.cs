@@ -52,7 +52,9 @@ public sealed partial class GamePlayScript_Handler
         float best = RideRecords.Best(Prefs, selectedLevel_Prefs) ?? r.Time;
         Engine.Trace.Write("record", "finish", ("level", selectedLevel_Prefs), ("time", Math.Round(r.Time, 3)),
             ("best", Math.Round(best, 3)), ("medal", MedalTimes.Word(r.Medal)));
-        if (r.NewBest && ghostRecorder?.Take(selectedLevel_Prefs, courseFacts.RoadPrint, GameConstant.vehicleNo, r.Time) is { } ride)
+        // A ride that ties the best is kept too when there was no ghost to ride against (none kept, or one that could not be used).
+        bool keep = r.NewBest || (ghostPlayer?.Ride is null && r.Time <= best);
+        if (keep && ghostRecorder?.Take(selectedLevel_Prefs, courseFacts.RoadPrint, GameConstant.vehicleNo, r.Time) is { } ride)
             GhostStore.Save(Engine, ride);
         ShowResult(r);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
 
@@ -16,6 +17,8 @@ public sealed class GhostPlayer : Component
 
     protected override void OnStart() => Model.SetActive(false);
 
+    // Every frame of a ride: compiled in full at once, so that no later promotion of it allocates mid-ride.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (Ride is not { } ride || !Timer.Started)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
@@ -27,6 +28,8 @@ public sealed class GhostRecorder : Component
 
     public int Count => _count;
 
+    // Every frame of a ride: compiled in full at once, so that no later promotion of it allocates mid-ride.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         if (!Timer.Running || VehicleSpawnerBase.Instance?.CurrentVehicle is not { } bike || _count >= GhostRide.MaxPoses) return;

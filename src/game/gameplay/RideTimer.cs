@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Ui;
 
@@ -34,6 +35,8 @@ public sealed class RideTimer : Component
         Log("ride time " + Core.MedalTimes.Clock(Seconds));
     }
 
+    // Every frame of a ride: compiled in full at once, so that no later promotion of it allocates mid-ride.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (!Started && !Stopped && Controller.controls.ActiveInHierarchy)

@@ -151,15 +151,15 @@ internal static class GameplayHud
     // Beside the pause button, where nothing else of the riding screen goes: whole seconds, then hundredths in a smaller hand.
     private static RideTimer RideClock(SceneObject canvas, GamePlayScript_Handler gph)
     {
-        var pill = UiFactory.Image(canvas, "RideTime", Anchor.TopLeft, new(176, 41), new(270, 100), Rgba.FromHex(0x101A33, 0.82f));
+        var pill = UiFactory.Image(canvas, "RideTime", Anchor.TopLeft, new(176, 41), new(240, 100), Rgba.FromHex(0x101A33, 0.82f));
         pill.CornerRadius = 50f;
         pill.OutlineColor = UiTheme.Accent.WithAlpha(0.5f);
         pill.OutlineWidth = 2f;
         pill.BlocksPointer = false;
         var o = pill.SceneObject;
-        var whole = UiFactory.Text(o, "Seconds", "0", Anchor.Left, new(10, 0), new(160, 90), 60, TextAlign.Right, FontWeight.Bold, UiTheme.Text);
+        var whole = UiFactory.Text(o, "Seconds", "0", Anchor.Left, new(14, 0), new(128, 90), 60, TextAlign.Right, FontWeight.Bold, UiTheme.Text);
         whole.ShadowColor = UiTheme.TextShadow;
-        var hundredths = UiFactory.Text(o, "Hundredths", ".00", Anchor.Left, new(172, 6), new(90, 70), 40, TextAlign.Left, FontWeight.Bold, UiTheme.TextDim);
+        var hundredths = UiFactory.Text(o, "Hundredths", ".00", Anchor.Left, new(144, 6), new(90, 70), 40, TextAlign.Left, FontWeight.Bold, UiTheme.TextDim);
         o.SetActive(false);
         return canvas.AddComponent<RideTimer>(t => { t.Controller = gph; t.WholeText = whole; t.HundredthsText = hundredths; t.Panel = o; });
     }

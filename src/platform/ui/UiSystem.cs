@@ -21,8 +21,9 @@ public sealed class UiSystem
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly Dictionary<int, UiControl> _pressed = new();
-    private readonly List<UiDrawItem> _items = new();
-    private readonly List<UiDrawItem> _all = new();
+    // Room for a busy riding screen from the start: a list that first grows when a notice pops up mid-ride allocates in the ride.
+    private readonly List<UiDrawItem> _items = new(256);
+    private readonly List<UiDrawItem> _all = new(256);
     private readonly List<UiGraphic> _graphics = new();
     private UiControl? _hovered;
     private int _registrations;

@@ -44,6 +44,10 @@ public static class LevelSelectionScreen
         menu.unlockLevelsButton = hint.SceneObject;
         // The keys start on the highest course open; the back key is the menu's own (back to the main menu).
         root.AddComponent<UiFocusScope>(s => s.First = () => HighestOpen(buttons));
+        var open = UiFactory.Button(root, "CourseRecordsButton", "RECORDS", Anchor.TopRight, new(-50, 50), new(330, 110), UiTheme.Secondary, Icons.Star, 40f);
+        // Over the list, so built last: it draws on top, and its focus scope is the one on top.
+        var records = CourseRecordsScreen.Build(root, menu).GetComponent<CourseRecordsView>()!;
+        open.Click += records.Open;
     }
 
     private static UiControl? HighestOpen(SceneObject[] buttons)
@@ -64,10 +68,24 @@ public static class LevelSelectionScreen
         img.OutlineWidth = 3;
         var number = UiFactory.Text(o, "Number", level.ToString(CultureInfo.InvariantCulture), Anchor.Center, new(0, -16), new(220, 110), 96, weight: FontWeight.Bold);
         number.ShadowColor = UiTheme.TextShadow;
-        UiFactory.Text(number.SceneObject, "Course", "COURSE", Anchor.Bottom, new(0, 46), new(220, 40), 28, weight: FontWeight.Bold, color: UiTheme.Accent);
+        var caption = UiFactory.Text(number.SceneObject, "Course", "COURSE", Anchor.Bottom, new(0, 46), new(220, 40), 28, weight: FontWeight.Bold, color: UiTheme.Accent);
         var padlock = UiFactory.Image(o, "Lock", Anchor.Center, Vector2.Zero, new(100, 100), UiTheme.TextDim, Icons.Lock);
         padlock.BlocksPointer = false;
-        o.AddComponent<LevelButtonFace>(f => { f.Number = number.SceneObject; f.Lock = padlock.SceneObject; });
+        // A finished course shows its best time where the caption was.
+        var best = UiFactory.Text(number.SceneObject, "BestTime", "", Anchor.Bottom, new(0, 46), new(220, 40), 30, weight: FontWeight.Bold, color: UiTheme.Text);
+        best.ShadowColor = UiTheme.TextShadow;
+        var medal = UiFactory.Image(o, "Medal", Anchor.TopRight, new(-12, 12), new(52, 52), Rgba.White, Icons.Star);
+        medal.BlocksPointer = false;
+        medal.SceneObject.SetActive(false);
+        o.AddComponent<LevelButtonFace>(f =>
+        {
+            f.Number = number.SceneObject;
+            f.Lock = padlock.SceneObject;
+            f.Level = level;
+            f.Best = best;
+            f.Caption = caption.SceneObject;
+            f.Medal = medal;
+        });
         b.Click += () => menu.PlayLevel(level);
         return o;
     }

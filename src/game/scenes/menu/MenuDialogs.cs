@@ -35,7 +35,7 @@ public static class MenuDialogs
 
     private static void Settings(SceneObject canvas, Menus_Script_Handler menu, Action openComfort)
     {
-        var panel = ScreenStyle.Dialog(canvas, "settings_Dialoug", new(980, 760), "SETTINGS");
+        var panel = ScreenStyle.Dialog(canvas, "settings_Dialoug", new(980, 880), "SETTINGS");
         menu.settings_Dialoug = panel.Parent!;
         menu.settings_Dialoug.SetActive(false);
         menu.volumeSilder_ref = VolumeRow(panel, "volumeSilder_ref", "Master volume", 160, UiTheme.Accent);
@@ -67,6 +67,11 @@ public static class MenuDialogs
             else b.Click += () => menu.changeQuality_Settings(choice);
         }
         (menu.autoCheck, menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2], checks[3]);
+
+        UiFactory.Text(panel, "GhostLabel", "Ghost of your best ride", Anchor.TopLeft, new(70, 623), new(540, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
+        var ghost = UiFactory.Button(panel, "GhostButton", "ON", Anchor.TopLeft, new(642, 600), new(266, 96), UiTheme.Secondary, fontSize: 38);
+        var toggle = ghost.SceneObject.AddComponent<GhostToggle>(t => t.Label = ghost.SceneObject.GetComponentInChildren<UiText>()!);
+        ghost.Click += toggle.Toggle;
 
         // Beside DONE, so the arrows from DONE still climb straight up through the settings above.
         var comfort = UiFactory.Button(panel, "ComfortButton", "COMFORT", Anchor.BottomLeft, new(40, -44), new(250, 104), UiTheme.Secondary, fontSize: 38);
