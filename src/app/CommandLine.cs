@@ -19,6 +19,8 @@ public static class CommandLine
           --trace FILE            one JSON line per event (scene, log, analytics, ad, outcome, script)
           --bench FILE            frame statistics as JSON at exit
           --monkey SEED           random clicks, taps and keys on whatever is shown (use with --seconds)
+          --export FILE           write progress and ghosts to FILE as one save file, and exit
+          --import FILE           check the save FILE, keep the store aside and put FILE's in its place, and exit
           --width W --height H    window size (default 1280x720)
           --fullscreen            start full screen
           --debug                 the debug view from the start (F3 in a window): colliders, volumes, rays, timings
@@ -57,6 +59,8 @@ public static class CommandLine
                 case "--script": o.Script = Value(args, ref i, a, attached); break;
                 case "--trace": o.TracePath = Value(args, ref i, a, attached); break;
                 case "--bench": o.BenchPath = Value(args, ref i, a, attached); break;
+                case "--export": o.ExportPath = Value(args, ref i, a, attached); break;
+                case "--import": o.ImportPath = Value(args, ref i, a, attached); break;
                 case "--scene": o.Scene = Int(args, ref i, a, attached, 0, 2); break;
                 case "--level": o.Level = Int(args, ref i, a, attached, 1, 10_000); break;
                 case "--vehicle": o.Vehicle = Int(args, ref i, a, attached, 0, 10_000); break;
@@ -75,6 +79,7 @@ public static class CommandLine
                     throw new UsageException($"unknown option '{a}' (try --help)");
             }
         }
+        if (o.ExportPath is not null && o.ImportPath is not null) throw new UsageException("--export and --import cannot be given together");
         if (o.Vehicle.HasValue && !o.Level.HasValue) throw new UsageException("--vehicle needs --level");
         if (o.Level.HasValue && o.Scene.HasValue && o.Scene != 2) throw new UsageException("--level starts the gameplay scene; it cannot be combined with --scene " + o.Scene);
         return o;

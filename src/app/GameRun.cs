@@ -43,6 +43,8 @@ public static class GameRun
         // Taken before anything is written to the folder, the log among it.
         using var folderLock = LockFolder(prefsDir, options, out bool running);
         if (running) return 1;
+        // Before the log is opened: a refused import leaves the folder exactly as it was.
+        if (options.ExportPath is not null || options.ImportPath is not null) return SaveFileCommand.Run(options, prefsDir);
         using var log = StartLog(prefsDir);
         // A frame that stores a pickup must not wait on the disk; whatever is still on its way is
         // written before the process ends.

@@ -26,4 +26,8 @@ public sealed class Options
     public bool Help;
     public bool Version;
     public int? MonkeySeed;
+    /// <summary>Write the save (progress and ghosts) to this file and exit.</summary>
+    public string? ExportPath;
+    /// <summary>Check this save file, put it in place of the store and exit.</summary>
+    public string? ImportPath;
 }

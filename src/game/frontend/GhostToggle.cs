@@ -8,9 +8,12 @@ namespace Skyrail.Game.Frontend;
 /// <summary>The settings' switch for the ghost of the best ride: on by default, kept in the store, read by every ride.</summary>
 public sealed class GhostToggle : Component
 {
-    public UiText Label = null!;
+    public UiText? Label;
 
+    // Enabled as it is added, before its label is set: shown again once it starts.
     protected override void OnEnabled() => Show();
+
+    protected override void OnStart() => Show();
 
     public void Toggle()
     {
@@ -19,5 +22,8 @@ public sealed class GhostToggle : Component
         Show();
     }
 
-    private void Show() => Label.Text = GhostStore.Shown(Prefs) ? "ON" : "OFF";
+    private void Show()
+    {
+        if (Label is { } label) label.Text = GhostStore.Shown(Prefs) ? "ON" : "OFF";
+    }
 }
