@@ -18,7 +18,8 @@ focus SettingsButton
 press Return
 focus SettingsCloseButton
 shot_taken wait-for
-press Up Up Up
+# Up past the ghost switch, the quality buttons and the music slider.
+press Up Up Up Up
 focus volumeSilder_ref
 press Left Left
 press Escape
