@@ -16,7 +16,7 @@ public sealed partial class GamePlayScript_Handler
     private CourseFacts? _courseFacts;
 
     /// <summary>The played course's name, medal times and road print; a test may set its own.</summary>
-    public CourseFacts courseFacts
+    public CourseFacts Course
     {
         get => _courseFacts ??= CourseFacts.Of(selectedLevel_Prefs);
         set => _courseFacts = value;
@@ -25,13 +25,13 @@ public sealed partial class GamePlayScript_Handler
     /// <summary>What the finished ride earned: its time, the course's best before it, whether it beat it, the medal.</summary>
     public readonly record struct RideResult(float Time, float? Previous, bool NewBest, Medal Medal);
 
-    public RideResult? lastResult { get; private set; }
+    public RideResult? LastResult { get; private set; }
 
     // Shown from the start of the ride; a setting hides it, and with it hidden the file is not even read.
     private void LoadGhost()
     {
         if (ghostPlayer is null || !GhostStore.Shown(Prefs)) return;
-        ghostPlayer.Ride = GhostStore.Load(Engine, selectedLevel_Prefs, courseFacts.RoadPrint);
+        ghostPlayer.Ride = GhostStore.Load(Engine, selectedLevel_Prefs, Course.RoadPrint);
     }
 
     /// <summary>Keeps the ride's time when it is the course's best; inside the completion's batch, so it reaches the disk with the unlock and the coins.</summary>
@@ -41,8 +41,8 @@ public sealed partial class GamePlayScript_Handler
         timer.Stop();
         float time = timer.Seconds;
         bool best = RideRecords.Record(Prefs, selectedLevel_Prefs, time, out float? previous);
-        var medal = courseFacts.Medals.For(time);
-        return lastResult = new RideResult(time, previous, best, medal);
+        var medal = Course.Medals.For(time);
+        return LastResult = new RideResult(time, previous, best, medal);
     }
 
     // After the batch: the trace says what the store now holds, and a new best becomes the course's ghost.
@@ -54,7 +54,7 @@ public sealed partial class GamePlayScript_Handler
             ("best", Math.Round(best, 3)), ("medal", MedalTimes.Word(r.Medal)));
         // A ride that ties the best is kept too when there was no ghost to ride against (none kept, or one that could not be used).
         bool keep = r.NewBest || (ghostPlayer?.Ride is null && r.Time <= best);
-        if (keep && ghostRecorder?.Take(selectedLevel_Prefs, courseFacts.RoadPrint, GameConstant.vehicleNo, r.Time) is { } ride)
+        if (keep && ghostRecorder?.Take(selectedLevel_Prefs, Course.RoadPrint, GameConstant.vehicleNo, r.Time) is { } ride)
             GhostStore.Save(Engine, ride);
         ShowResult(r);
     }

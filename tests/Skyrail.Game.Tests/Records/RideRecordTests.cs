@@ -63,11 +63,11 @@ public sealed class RideRecordTests
     public void A_finish_writes_its_record_line_keeps_a_faster_time_and_says_new_best_with_the_difference()
     {
         using var rig = new GameplayRig(store: p => p.SetFloat(RideRecords.Key(1), 30f));
-        rig.Gph.courseFacts = new CourseFacts("test", new MedalTimes(10f, 20f, 40f), 1u);
+        rig.Gph.Course = new CourseFacts("test", new MedalTimes(10f, 20f, 40f), 1u);
         rig.Until(() => rig.Gph.controls.ActiveInHierarchy);
         rig.Run(5);
         rig.Gph.level_complete_dailoug();
-        float time = rig.Gph.lastResult!.Value.Time;
+        float time = rig.Gph.LastResult!.Value.Time;
         Assert.InRange(time, 4.9f, 5.1f);
 
         var record = Assert.Single(rig.Events("record"));
@@ -84,7 +84,7 @@ public sealed class RideRecordTests
     public void A_slower_finish_keeps_the_old_best_and_shows_how_far_behind_it_was()
     {
         using var rig = new GameplayRig(store: p => p.SetFloat(RideRecords.Key(1), 2f));
-        rig.Gph.courseFacts = new CourseFacts("test", new MedalTimes(0.5f, 1f, 2f), 1u);
+        rig.Gph.Course = new CourseFacts("test", new MedalTimes(0.5f, 1f, 2f), 1u);
         rig.Until(() => rig.Gph.controls.ActiveInHierarchy);
         rig.Run(3);
         rig.Gph.level_complete_dailoug();

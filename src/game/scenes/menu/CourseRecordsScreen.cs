@@ -60,7 +60,7 @@ public static class CourseRecordsScreen
         var time = UiFactory.Text(o, "Best", "", Anchor.Left, new(420, 0), new(170, 70), 36, TextAlign.Right, FontWeight.Bold, UiTheme.Text);
         var medal = UiFactory.Image(o, "Medal", Anchor.Left, new(604, 0), new(54, 54), Rgba.White, Icons.Star);
         medal.BlocksPointer = false;
-        var stunts = UiFactory.Text(o, "Stunts", "", Anchor.Right, new(-18, 0), new(190, 70), 30, TextAlign.Right, FontWeight.Bold, UiTheme.Nitro);
+        var stunts = UiFactory.Text(o, "Stunts", "", Anchor.Right, new(-18, 0), new(190, 70), 30, TextAlign.Right, FontWeight.Bold, GameTheme.Nitro);
         var row = o.AddComponent<CourseRecordRow>(r =>
         {
             r.Level = level;
