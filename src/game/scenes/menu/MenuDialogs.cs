@@ -69,7 +69,7 @@ public static class MenuDialogs
         (menu.autoCheck, menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2], checks[3]);
 
         UiFactory.Text(panel, "GhostLabel", "Ghost of your best ride", Anchor.TopLeft, new(70, 623), new(540, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
-        var ghost = UiFactory.Button(panel, "GhostButton", "ON", Anchor.TopLeft, new(642, 600), new(266, 96), UiTheme.Secondary, fontSize: 38);
+        var ghost = UiFactory.Button(panel, "GhostButton", "ON", Anchor.TopLeft, new(706, 600), new(196, 96), UiTheme.Secondary, fontSize: 36);
         var toggle = ghost.SceneObject.AddComponent<GhostToggle>(t => t.Label = ghost.SceneObject.GetComponentInChildren<UiText>()!);
         ghost.Click += toggle.Toggle;
 
