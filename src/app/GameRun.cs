@@ -7,6 +7,8 @@ using Skyrail.Game.Vehicle;
 using Skyrail.Game.Track;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
+using Skyrail.Platform.Input;
 using Skyrail.Platform.Scripting;
 using Skyrail.Platform.Services.Ads;
 using Skyrail.Platform.Ui;
@@ -110,6 +112,9 @@ public static class GameRun
         AudioOutput.Of(engine).FillWithoutDevice = false;
         if (options.Autopilot) engine.SetService(new AutopilotOption());
         DebugView.Of(engine).Enabled = options.Debug;
+        // The player's keys, pad and display settings, read once so that a bad value is one log line at start.
+        ControlBindings.Of(engine);
+        DisplaySettings.Of(engine);
         (registerScenes ?? GameScenes.Register)(engine);
         engine.Scenes.CollectOnLoad = true;
         // The advert cards are real interface in both runners, so a script meets them as a player does.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
 
 namespace Skyrail.App;
 
@@ -52,7 +53,48 @@ public sealed class WindowPlacement
         if (_fromCommandLine) return;
         if (_x != NoPosition && _y != NoPosition && OnSomeMonitor(_x, _y, _width, _height))
             Raylib.SetWindowPosition(_x, _y);
-        if (_prefs.GetInt(BorderlessKey, 0) == 1) ToggleBorderless();
+    }
+
+    /// <summary>Whether the command line sized this run (the stored display mode waits for the next).</summary>
+    public bool FromCommandLine => _fromCommandLine;
+
+    /// <summary>The window's mode as it is now.</summary>
+    public static DisplayMode Current =>
+        Raylib.IsWindowFullscreen() ? DisplayMode.Fullscreen
+        : Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? DisplayMode.Borderless
+        : DisplayMode.Window;
+
+    /// <summary>
+    /// Puts the window in <paramref name="mode"/>: the window or full screen at <paramref name="size"/>
+    /// when <paramref name="resize"/> says the size was chosen, borderless always at the desktop's.
+    /// </summary>
+    public void Enter(DisplayMode mode, Resolution size, bool resize)
+    {
+        var now = Current;
+        if (now == mode)
+        {
+            if (resize && mode != DisplayMode.Borderless) Raylib.SetWindowSize(size.Width, size.Height);
+            if (resize && mode == DisplayMode.Window) (_width, _height) = (size.Width, size.Height);
+            return;
+        }
+        if (now == DisplayMode.Fullscreen)
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_width, _height);
+        }
+        else if (now == DisplayMode.Borderless) ToggleBorderless();
+        if (mode == DisplayMode.Window && resize)
+        {
+            (_width, _height) = (size.Width, size.Height);
+            Raylib.SetWindowSize(size.Width, size.Height);
+        }
+        else if (mode == DisplayMode.Borderless) ToggleBorderless();
+        else if (mode == DisplayMode.Fullscreen)
+        {
+            // The monitor takes the mode nearest to the window's size as it goes full screen.
+            Raylib.SetWindowSize(size.Width, size.Height);
+            Raylib.ToggleFullscreen();
+        }
     }
 
     /// <summary>Once a frame: switches when the full-screen key was pressed, and keeps the windowed size and position as they are now.</summary>

@@ -41,6 +41,8 @@ public static class WindowedRunner
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetWindowIcon();
         placement.ApplyAtStart();
+        var display = new DisplayApplier(engine, placement);
+        display.ApplyAtStart();
         var presenter = new ScenePresenter(engine);
         var ui = UiBackend.Install(engine);
         OpenAudio(engine);
@@ -62,7 +64,7 @@ public static class WindowedRunner
                 var (fullScreen, screenshot) = KeyTaps.Read(pressed);
                 // By index, as KeyTaps reads them: no enumerator boxed every frame.
                 for (int k = 0; k < pressed.Count; k++) if (pressed[k] == KeyboardKey.F3) DebugView.Of(engine).Toggle();
-                placement.Update(fullScreen);
+                display.Update(fullScreen);
                 if (screenshot) ScreenshotKey.Take(engine);
                 UpdateScreen(engine.Screen);
                 engine.RunFrame(now - last);
@@ -130,5 +132,6 @@ public static class WindowedRunner
         screen.Width = Raylib.GetScreenWidth();
         screen.Height = Raylib.GetScreenHeight();
         screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        screen.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
     }
 }

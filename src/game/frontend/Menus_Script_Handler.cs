@@ -199,7 +199,8 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
         Click();
         if (choice is < 1 or > 3) return;
         QualityChoice.ChoosePreset(Engine, choice switch { 1 => 1, 2 => 3, _ => 5 });
-        QualitySettings.Of(Engine).VSync = false;
+        // The display settings show vertical sync and keep it between runs: they hear of this too.
+        DisplaySettings.Of(Engine).VSync = false;
         ShowQualityChecks(choice);
     }
 
@@ -208,7 +209,7 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
     {
         Click();
         // Vertical sync off as for the presets: frames that wait for the display cannot show room to spare.
-        QualitySettings.Of(Engine).VSync = false;
+        DisplaySettings.Of(Engine).VSync = false;
         QualityChoice.ChooseAuto(Engine);
         ShowQualityChecks(0);
     }

@@ -6,6 +6,7 @@ using Skyrail.Game.Services;
 using Skyrail.Game.Vehicle;
 using Skyrail.Platform.Audio;
 using Skyrail.Platform.Core;
+using Skyrail.Platform.Device;
 using Skyrail.Platform.Input;
 using Skyrail.Platform.Packages.Bikes;
 using Skyrail.Platform.Packages.CarCameras;
@@ -78,6 +79,8 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
     private Action<int>? _rewardedHandler;
     private Action<int>? _padLostHandler;
     private bool _padLost;
+    private bool _focusLost;
+    private bool _hadFocus = true;
 
     SceneObject? IGameplayLink.boostButton => boostButton;
     SceneObject? IGameplayLink.boostEffect => boostEffect;
@@ -129,6 +132,8 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
     protected override void OnEnabled()
     {
         _padLostHandler ??= _ => _padLost = true;
+        // Only a loss seen during the ride counts: a window that never had the focus (no window manager) rides on.
+        _hadFocus = Engine.Screen.Focused;
         Input.GamepadDisconnected += _padLostHandler;
         if (GameContext.Ads is { } ads)
         {
@@ -182,9 +187,13 @@ public sealed partial class GamePlayScript_Handler : Component, IGameplayLink
         bool loading = loadingScreenObject.ActiveSelf;
         if (!loading) BackKey();
         // A pad that goes away mid-ride leaves the bike without a rider: hold the game as the pause key would.
-        if (_padLost && !loading)
+        // So does a window left for another (or minimised), when the player keeps that setting on.
+        bool focused = Engine.Screen.Focused;
+        if (_hadFocus && !focused && DisplaySettings.Of(Engine).PauseOnFocusLoss) _focusLost = true;
+        _hadFocus = focused;
+        if ((_padLost || _focusLost) && !loading)
         {
-            _padLost = false;
+            _padLost = _focusLost = false;
             if (!pause_dailoug.ActiveSelf && !level_complete_or_fail_event) pause_game_play();
         }
         if (level_complete_test)

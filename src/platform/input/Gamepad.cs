@@ -8,7 +8,10 @@ namespace Skyrail.Platform.Input;
 public sealed class Gamepad
 {
     /// <summary>Sticks closer to the centre than this read as 0, so a worn stick does not drift.</summary>
-    public const float DeadZone = 0.2f;
+    public const float DefaultDeadZone = 0.2f;
+
+    /// <summary>This pad's dead zone; the player sets it for every pad at once (<see cref="InputState.PadDeadZone"/>).</summary>
+    public float DeadZone { get; internal set; } = DefaultDeadZone;
 
     private readonly ButtonSet<GamepadButton> _buttons = new();
     private readonly float[] _deviceAxes = new float[6];

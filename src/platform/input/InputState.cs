@@ -226,6 +226,36 @@ public sealed class InputState
     /// <summary>The gamepad in slot <paramref name="index"/> (0…3), connected or not.</summary>
     public Gamepad GetGamepad(int index = 0) => _pads[index];
 
+    /// <summary>The sticks' dead zone on every pad (0…0.9).</summary>
+    public float PadDeadZone
+    {
+        get => _pads[0].DeadZone;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, 0f, 0.9f) : Gamepad.DefaultDeadZone;
+            foreach (var p in _pads) p.DeadZone = v;
+        }
+    }
+
+    /// <summary>A key that went down this frame, the first in the key list's order, or <see cref="Key.None"/>.</summary>
+    public Key FirstKeyDown()
+    {
+        foreach (var k in AllKeys) if (k != Key.None && _keys.WentDown(k)) return k;
+        return Key.None;
+    }
+
+    /// <summary>A pad button that went down this frame on any pad, or null.</summary>
+    public GamepadButton? FirstPadButtonDown()
+    {
+        foreach (var pad in _pads)
+            foreach (var b in AllPadButtons)
+                if (pad.GetButtonDown(b)) return b;
+        return null;
+    }
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>();
+
     public bool AnyGamepadConnected
     {
         get

@@ -27,8 +27,8 @@ public sealed class Canvas : Component, IOverlay
 
     public int Order => OverlayBase + SortOrder;
 
-    /// <summary>Screen pixels per reference unit.</summary>
-    public float Scale => ScaleFor(Engine.Screen.Width, Engine.Screen.Height);
+    /// <summary>Screen pixels per reference unit, the player's interface scale included.</summary>
+    public float Scale => ScaleFor(Engine.Screen.Width, Engine.Screen.Height) * Engine.Screen.InterfaceScale;
 
     public float ScaleFor(int width, int height)
     {

@@ -58,6 +58,12 @@ public sealed class UiNavigator
     /// <summary>A scope's own back ran this frame; the game's own reading of the back key stands aside.</summary>
     public bool BackTaken { get; private set; }
 
+    /// <summary>
+    /// Something waits for the player's next key or button (a binding being changed): the keys and the pad
+    /// move no focus, press nothing and run no back until it is done, but the interface still has them.
+    /// </summary>
+    public bool Listening { get; set; }
+
     /// <summary>The scope on top: the last opened of those shown, or null.</summary>
     public UiFocusScope? Top => _scopes.Count > 0 ? _scopes[^1] : null;
 
@@ -102,6 +108,12 @@ public sealed class UiNavigator
         if (_scopes.Count == 0)
         {
             if (Focused is not null) Focus(null);
+            _heldDirection = -1;
+            return;
+        }
+        if (Listening)
+        {
+            Engaged = true;
             _heldDirection = -1;
             return;
         }

@@ -154,7 +154,7 @@ public sealed class UiSystem
 
     /// <summary>Changes whenever something that places, shows or blocks a graphic may have changed.</summary>
     internal (int edits, int structure, int width, int height) Stamp
-        => (_edits, _engine.Lifecycle.Changes, _engine.Screen.Width, _engine.Screen.Height);
+        => (_edits + _engine.Screen.ScaleChanges, _engine.Lifecycle.Changes, _engine.Screen.Width, _engine.Screen.Height);
 
     /// <summary>The control that a pointer at this point would reach, or null.</summary>
     public UiControl? ControlAt(Vector2 screen)

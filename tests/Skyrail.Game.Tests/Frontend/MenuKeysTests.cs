@@ -138,7 +138,7 @@ public sealed class MenuKeysTests
         using var world = Open("settings");
         var volume = Menu.volumeSilder_ref;
         volume.Value = 0.5f;
-        // From DONE up past the ghost switch, the quality buttons and the music slider to the master
+        // From DONE up past the pause toggle, the quality buttons and the music slider to the master
         // volume (the dialog was opened by a tap, so the first key only brings the ring back).
         for (int i = 0; i < 5; i++) Key(world, Platform.Input.Key.Up);
         Assert.Equal("volumeSilder_ref", Focused(world));

@@ -72,6 +72,7 @@ public static class ScreenStyle
         var root = UiFactory.Fill(parent, name).SceneObject;
         if (blocks) UiFactory.Blocker(root);
         var panel = UiFactory.Panel(root, "Panel", Anchor.Center, Vector2.Zero, size).SceneObject;
+        panel.AddComponent<DialogFit>();
         UiFactory.Text(panel, "Heading", heading, Anchor.Top, new(0, 40), new(size.X - 80, 70), 56, weight: FontWeight.Bold);
         var rule = UiFactory.Image(panel, "Rule", Anchor.Top, new(0, 124), new(size.X - 100, 3), UiTheme.PanelEdge);
         rule.CornerRadius = 1.5f;

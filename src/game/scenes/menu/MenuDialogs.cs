@@ -21,7 +21,7 @@ public static class MenuDialogs
     {
         var canvas = UiFactory.Canvas(scene, "MenuDialogs", sortOrder: 50).SceneObject;
         SceneObject? comfort = null;
-        Settings(canvas, menu, () => comfort?.SetActive(true));
+        SettingsDialog.Build(canvas, menu, () => comfort?.SetActive(true));
         // Over the settings, which it goes back to; the same switches as on the pause dialog.
         comfort = ComfortDialog.Build(canvas, "comfort_dailoug");
         Store(canvas, menu, videoReward);
@@ -32,64 +32,6 @@ public static class MenuDialogs
     }
 
     private static void Click() => SoundManager_Script._instance?.buttonClickSound();
-
-    private static void Settings(SceneObject canvas, Menus_Script_Handler menu, Action openComfort)
-    {
-        var panel = ScreenStyle.Dialog(canvas, "settings_Dialoug", new(980, 880), "SETTINGS");
-        menu.settings_Dialoug = panel.Parent!;
-        menu.settings_Dialoug.SetActive(false);
-        menu.volumeSilder_ref = VolumeRow(panel, "volumeSilder_ref", "Master volume", 160, UiTheme.Accent);
-        menu.musicSilder_ref = VolumeRow(panel, "musicSilder_ref", "Music", 280, GameTheme.Nitro);
-        SoundManagerFactory.BindVolumeSliders(menu.volumeSilder_ref, menu.musicSilder_ref);
-
-        UiFactory.Text(panel, "QualityLabel", "Graphics quality", Anchor.TopLeft, new(70, 410), new(420, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
-        // What is drawn now: Auto's pick and its render scale change while the game runs.
-        var inEffect = UiFactory.Text(panel, "QualityInEffect", QualityChoice.Describe(canvas.Engine), Anchor.TopRight, new(-70, 410), new(440, 50), 30, TextAlign.Right);
-        inEffect.SceneObject.AddComponent<QualityInEffect>(q => q.Label = inEffect);
-        int shown = QualityChoice.IsAuto(canvas.Engine) ? 0 : QualitySettings.Of(canvas.Engine).Level;
-        var checks = new SceneObject[4];
-        string[] names = ["Auto", "Low", "Medium", "High"];
-        int[] levels = [0, 1, 3, 5];
-        for (int i = 0; i < 4; i++)
-        {
-            var b = UiFactory.Button(panel, $"Quality{names[i]}Button", names[i], Anchor.TopLeft, new(70 + i * 212, 470), new(196, 96), UiTheme.Secondary, fontSize: 36);
-            var check = UiFactory.Image(b.SceneObject, names[i].ToLowerInvariant() + "Check", Anchor.TopRight, new(12, -16), new(48, 48), UiTheme.Good);
-            check.CornerRadius = 24;
-            check.OutlineColor = Rgba.White;
-            check.OutlineWidth = 3;
-            check.BlocksPointer = false;
-            UiFactory.Image(check.SceneObject, "Tick", Anchor.Center, Vector2.Zero, new(38, 38), Rgba.White, Icons.Check).BlocksPointer = false;
-            check.SceneObject.SetActive(shown == levels[i]);
-            checks[i] = check.SceneObject;
-            b.SceneObject.AddComponent<ChoiceHighlight>(h => h.Check = check.SceneObject);
-            int choice = i;
-            if (choice == 0) b.Click += menu.changeQuality_Auto;
-            else b.Click += () => menu.changeQuality_Settings(choice);
-        }
-        (menu.autoCheck, menu.lowCheck, menu.mediumCheck, menu.highCheck) = (checks[0], checks[1], checks[2], checks[3]);
-
-        UiFactory.Text(panel, "GhostLabel", "Ghost of your best ride", Anchor.TopLeft, new(70, 623), new(540, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
-        var ghost = UiFactory.Button(panel, "GhostButton", "ON", Anchor.TopLeft, new(706, 600), new(196, 96), UiTheme.Secondary, fontSize: 36);
-        var toggle = ghost.SceneObject.AddComponent<GhostToggle>(t => t.Label = ghost.SceneObject.GetComponentInChildren<UiText>()!);
-        ghost.Click += toggle.Toggle;
-
-        // Beside DONE, so the arrows from DONE still climb straight up through the settings above.
-        var comfort = UiFactory.Button(panel, "ComfortButton", "COMFORT", Anchor.BottomLeft, new(40, -44), new(250, 104), UiTheme.Secondary, fontSize: 38);
-        comfort.Click += () => { Click(); openComfort(); };
-        var done = UiFactory.Button(panel, "SettingsCloseButton", "DONE", Anchor.Bottom, new(0, -44), new(380, 104), UiTheme.Accent, Icons.Check);
-        done.Click += () => menu.settingsDialoug(false);
-        menu.settings_Dialoug.AddComponent<UiFocusScope>(s => { s.First = () => done; s.BackButton = done; });
-        KeyHints.Back(done);
-    }
-
-    private static UiSlider VolumeRow(SceneObject panel, string name, string label, float y, Rgba fill)
-    {
-        UiFactory.Text(panel, name + "Label", label, Anchor.TopLeft, new(70, y), new(500, 50), 36, TextAlign.Left, color: UiTheme.TextDim);
-        var percent = UiFactory.Text(panel, name + "Value", "100%", Anchor.TopRight, new(-70, y), new(200, 50), 36, TextAlign.Right, FontWeight.Bold);
-        var slider = UiFactory.Slider(panel, name, Anchor.TopLeft, new(80, y + 72), new(820, 24), 1f, fill);
-        percent.SceneObject.AddComponent<SliderPercent>(p => p.Slider = slider);
-        return slider;
-    }
 
     private static void Store(SceneObject canvas, Menus_Script_Handler menu, int videoReward)
     {
