@@ -44,14 +44,16 @@ internal static class GameplayHud
         var reset = Round(gph.gp_3, "ResetButton", Icons.Reset, Anchor.TopRight, new(-40 - 110 - 26, 36), UiTheme.Secondary, 110);
         reset.Click += gph.ResetButtonClicked;
 
-        KeyHints.Add(left, "A", null, "LS");
-        KeyHints.Add(right, "D", null, "LS");
-        KeyHints.Add(throttle, "W", null, "RT");
-        KeyHints.Add(brake, "S", null, "LT");
-        KeyHints.Add(boost, "Space", GamepadButton.X);
+        // The glyphs name the player's own bindings: the letter keys of the riding block where they are bound.
+        var bound = ControlBindings.Of(scene.Engine);
+        KeyHints.Add(left, Bound(bound, "LeanLeft", BindingSlot.Key2), null, "LS");
+        KeyHints.Add(right, Bound(bound, "LeanRight", BindingSlot.Key2), null, "LS");
+        KeyHints.Add(throttle, Bound(bound, "Throttle", BindingSlot.Key2), null, "RT");
+        KeyHints.Add(brake, Bound(bound, "Brake", BindingSlot.Key2), null, "LT");
+        KeyHints.Add(boost, Bound(bound, "Boost", BindingSlot.Key1), bound.PadOf("Boost"));
         KeyHints.Add(pause, KeyHints.Esc, GamepadButton.Start);
-        KeyHints.Add(camera, "C", GamepadButton.RightShoulder);
-        KeyHints.Add(reset, "R", GamepadButton.Y);
+        KeyHints.Add(camera, Bound(bound, "Camera", BindingSlot.Key1), bound.PadOf("Camera"));
+        KeyHints.Add(reset, Bound(bound, "Reset", BindingSlot.Key1), bound.PadOf("Reset"));
 
         var driving = controls.AddComponent<TouchControls>(t =>
         {
@@ -88,6 +90,14 @@ internal static class GameplayHud
         canvas.AddComponent<HighContrastHud>(h => h.Pictures = [gph.readyText]);
         gph.FadedImage = Fade(scene);
         gph.loadingScreenObject = Loading(scene, levelTitle, objective);
+    }
+
+    /// <summary>The key in the slot asked for, else the action's other key, else none.</summary>
+    private static string? Bound(ControlBindings keys, string action, BindingSlot first)
+    {
+        var k = keys.KeyOf(action, first);
+        if (k == Key.None) k = keys.KeyOf(action, first == BindingSlot.Key1 ? BindingSlot.Key2 : BindingSlot.Key1);
+        return k == Key.None ? null : InputNames.Label(k);
     }
 
     private static UiButton Round(SceneObject parent, string name, TextureData icon, Vector2 anchor, Vector2 at, Rgba color, float size = Big)
