@@ -98,6 +98,17 @@ public sealed class SettingsSectionsTests
     }
 
     [Fact]
+    public void The_enter_that_begins_a_binding_is_not_the_key_it_takes()
+    {
+        using var world = OpenSection("Controls");
+        UiNavigator.Of(world.Engine).Focus(world.Object("BindBoostKey2Button").GetComponent<UiButton>());
+        Key(world, Platform.Input.Key.Enter);
+        Assert.Equal("press a key…", TextOf(world, "BindBoostKey2Button"));
+        Key(world, Platform.Input.Key.Enter);
+        Assert.Equal(Platform.Input.Key.Enter, ControlBindings.Of(world.Engine).KeyOf("Boost", BindingSlot.Key2));
+    }
+
+    [Fact]
     public void Escape_cancels_a_binding_and_only_the_next_escape_closes_the_dialog()
     {
         using var world = OpenSection("Controls");

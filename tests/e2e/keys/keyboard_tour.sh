@@ -18,7 +18,7 @@ focus SettingsButton
 press Return
 focus SettingsCloseButton
 shot_taken wait-for
-# Up past the ghost switch, the quality buttons and the music slider.
+# Up past the pause toggle, the quality buttons and the music slider.
 press Up Up Up Up
 focus volumeSilder_ref
 press Left Left

@@ -13,7 +13,7 @@ public sealed class BindingCapture : Component
 {
     public ControlBindings Bindings = null!;
 
-    private long _since;
+    private bool _armed;
 
     /// <summary>The action and slot waiting for a key, or null.</summary>
     public (string action, BindingSlot slot)? Waiting { get; private set; }
@@ -30,7 +30,7 @@ public sealed class BindingCapture : Component
             return;
         }
         Waiting = (action, slot);
-        _since = Time.FrameCount;
+        _armed = false;
         Notice = slot == BindingSlot.Pad
             ? $"Press a pad button for {a.Label} · Escape cancels"
             : $"Press a key for {a.Label} · Escape cancels";
@@ -48,8 +48,14 @@ public sealed class BindingCapture : Component
 
     protected override void OnFrame()
     {
-        // The key or click that began the wait is still down in its own frame.
-        if (Waiting is not { } w || Time.FrameCount <= _since) return;
+        if (Waiting is not { } w) return;
+        // The key or click that began the wait went down in this frame (the keys reach the interface
+        // before any component's frame): the wait starts with the next one.
+        if (!_armed)
+        {
+            _armed = true;
+            return;
+        }
         if (Input.GetKeyDown(Key.Escape) || Input.PointerWentDown)
         {
             Cancel();
