@@ -144,11 +144,7 @@ internal static class GameplayHud
 
     private static SceneObject BoostBadge(SceneObject canvas)
     {
-        var pill = UiFactory.Image(canvas, "BoostImage", Anchor.Top, new(0, 40), new(360, 96), Rgba.FromHex(0x101A33, 0.88f));
-        pill.CornerRadius = 48f;
-        pill.OutlineColor = GameTheme.Nitro;
-        pill.OutlineWidth = 3f;
-        pill.BlocksPointer = false;
+        var pill = Pill(canvas, "BoostImage", Anchor.Top, new(0, 40), new(360, 96), Rgba.FromHex(0x101A33, 0.88f), 48f, GameTheme.Nitro, 3f);
         var o = pill.SceneObject;
         UiFactory.Image(o, "Flame", Anchor.Left, new(18, 0), new(72, 72), Rgba.White, GameIcons.Flame).BlocksPointer = false;
         var t = UiFactory.Text(o, "Label", "NITRO!", Anchor.Center, new(34, 2), new(240, 80), 52, weight: FontWeight.Bold, color: GameTheme.Nitro);
@@ -157,15 +153,10 @@ internal static class GameplayHud
         return o;
     }
 
-    // Over the sky above the bike, clear of the nitro badge and the position-saved notice above it.
     // Beside the pause button, where nothing else of the riding screen goes: whole seconds, then hundredths in a smaller hand.
     private static RideTimer RideClock(SceneObject canvas, GamePlayScript_Handler gph)
     {
-        var pill = UiFactory.Image(canvas, "RideTime", Anchor.TopLeft, new(176, 41), new(240, 100), Rgba.FromHex(0x101A33, 0.82f));
-        pill.CornerRadius = 50f;
-        pill.OutlineColor = UiTheme.Accent.WithAlpha(0.5f);
-        pill.OutlineWidth = 2f;
-        pill.BlocksPointer = false;
+        var pill = Pill(canvas, "RideTime", Anchor.TopLeft, new(176, 41), new(240, 100), Rgba.FromHex(0x101A33, 0.82f), 50f, UiTheme.Accent.WithAlpha(0.5f), 2f);
         var o = pill.SceneObject;
         var whole = UiFactory.Text(o, "Seconds", "0", Anchor.Left, new(14, 0), new(128, 90), 60, TextAlign.Right, FontWeight.Bold, UiTheme.Text);
         whole.ShadowColor = UiTheme.TextShadow;
@@ -176,11 +167,7 @@ internal static class GameplayHud
 
     private static StuntToast StuntBadge(SceneObject canvas)
     {
-        var pill = UiFactory.Image(canvas, "StuntToast", Anchor.Top, new(0, 330), new(640, 150), Rgba.FromHex(0x101A33, 0.86f));
-        pill.CornerRadius = 40f;
-        pill.OutlineColor = UiTheme.Gold;
-        pill.OutlineWidth = 3f;
-        pill.BlocksPointer = false;
+        var pill = Pill(canvas, "StuntToast", Anchor.Top, new(0, 330), new(640, 150), Rgba.FromHex(0x101A33, 0.86f), 40f, UiTheme.Gold, 3f);
         var o = pill.SceneObject;
         var rect = o.GetComponent<UiRect>()!;
         rect.Pivot = Anchor.Center;
@@ -202,11 +189,7 @@ internal static class GameplayHud
     // Bottom centre, between the lean pad and the throttle, above the advert strip and clear of the notices along the top.
     private static void Captions(SceneObject canvas)
     {
-        var pill = UiFactory.Image(canvas, "soundCaption", Anchor.Bottom, new(0, -130), new(620, 84), Rgba.FromHex(0x000000, 0.85f));
-        pill.CornerRadius = 16f;
-        pill.OutlineColor = Rgba.White;
-        pill.OutlineWidth = 3f;
-        pill.BlocksPointer = false;
+        var pill = Pill(canvas, "soundCaption", Anchor.Bottom, new(0, -130), new(620, 84), Rgba.FromHex(0x000000, 0.85f), 16f, Rgba.White, 3f);
         var o = pill.SceneObject;
         var label = UiFactory.Text(o, "Label", "", Anchor.Center, new(0, 2), new(600, 70), 42, weight: FontWeight.Bold, color: Rgba.White);
         o.SetActive(false);
@@ -215,16 +198,23 @@ internal static class GameplayHud
 
     private static SceneObject PositionSaved(SceneObject canvas)
     {
-        var pill = UiFactory.Image(canvas, "positionSavedText", Anchor.Top, new(0, 228), new(560, 84), Rgba.FromHex(0x0C1324, 0.88f));
-        pill.CornerRadius = 42f;
-        pill.OutlineColor = UiTheme.Good;
-        pill.OutlineWidth = 3f;
-        pill.BlocksPointer = false;
+        var pill = Pill(canvas, "positionSavedText", Anchor.Top, new(0, 228), new(560, 84), Rgba.FromHex(0x0C1324, 0.88f), 42f, UiTheme.Good, 3f);
         var o = pill.SceneObject;
         UiFactory.Image(o, "Check", Anchor.Left, new(20, 0), new(60, 60), UiTheme.Good, Icons.Check).BlocksPointer = false;
         UiFactory.Text(o, "Label", "POSITION SAVED", Anchor.Center, new(30, 2), new(440, 70), 40, weight: FontWeight.Bold);
         o.SetActive(false);
         return o;
+    }
+
+    // The riding screen's notices and badges: a rounded, outlined plate that never takes a pointer.
+    private static UiImage Pill(SceneObject canvas, string name, Vector2 anchor, Vector2 at, Vector2 size, Rgba fill, float radius, Rgba outline, float outlineWidth)
+    {
+        var pill = UiFactory.Image(canvas, name, anchor, at, size, fill);
+        pill.CornerRadius = radius;
+        pill.OutlineColor = outline;
+        pill.OutlineWidth = outlineWidth;
+        pill.BlocksPointer = false;
+        return pill;
     }
 
     private static SceneObject Fade(Scene scene)

@@ -24,7 +24,7 @@ public static class UserFolders
     {
         HostSystem.Windows => Join(system, Absolute(system, env("APPDATA")) ?? Join(system, home, "AppData", "Roaming"), "Skyrail"),
         HostSystem.MacOS => Join(system, home, "Library", "Application Support", "Skyrail"),
-        // The base directory specification says a relative value is invalid and must be ignored.
+        // A relative XDG_CONFIG_HOME is not a folder the desktop agrees on, so it is ignored, as other programs do.
         _ => Join(system, Absolute(system, env("XDG_CONFIG_HOME")) ?? Join(system, home, ".config"), "skyrail"),
     };
 
