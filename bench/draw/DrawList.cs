@@ -9,10 +9,11 @@ using Skyrail.Platform.Ui;
 namespace Skyrail.Bench.Draw;
 
 /// <summary>
-/// What the scene presenter would draw this frame, written down once: the sun's shadow map when the
-/// preset has one, per camera its matrices, meshes (static batches and single renderers the view
-/// selection keeps, with material and placement, in the presenter's order), sky, blob shadows and
-/// particles, whether the picture goes through anti-aliasing, then the overlays' Raylib calls in order.
+/// What the scene presenter draws in one frame, written down: the sun's shadow map when the preset has
+/// one, per camera its matrices, meshes (static batches and single renderers the view selection keeps,
+/// with material and placement, in the presenter's order), sky, blob shadows and particles, the size the
+/// 3D scene is drawn at (the render scale) and whether it goes through anti-aliasing, then the overlays'
+/// Raylib calls in order. Meshes and textures are the scene's own objects, shared by every list that shows them.
 /// </summary>
 internal sealed class DrawList
 {
@@ -25,16 +26,26 @@ internal sealed class DrawList
     public bool PerPixel { get; private set; }
     public bool MipmapTextures { get; private set; }
     public bool AntiAliasing { get; private set; }
+
+    /// <summary>The size the cameras draw at: the screen's times the render scale, stretched to the screen after.</summary>
+    public int SceneWidth { get; private set; }
+    public int SceneHeight { get; private set; }
     public ShadowCasters? ShadowMap { get; private set; }
     public SceneLighting Lighting { get; private set; } = null!;
     public int MeshCount => Views.Sum(v => v.MeshCount);
     public int SpriteCount => Views.Sum(v => v.SpriteCount);
 
-    /// <summary>Captures the frame; the recorder keeps the interface's textures and fonts, so it lives as long as the replay.</summary>
-    public static DrawList Capture(Engine engine, int width, int height, UiRecorder ui)
+    /// <summary>
+    /// Captures the frame on a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/>; the
+    /// recorder keeps the interface's textures and fonts, so it lives as long as the replay.
+    /// </summary>
+    public static DrawList Capture(Engine engine, int screenWidth, int screenHeight, UiRecorder ui)
     {
         var list = new DrawList();
         var quality = QualitySettings.Of(engine);
+        var (width, height) = ScenePresenter.Scaled(screenWidth, screenHeight, quality.RenderScale);
+        list.SceneWidth = width;
+        list.SceneHeight = height;
         list.PerPixel = quality.Lighting == LightingDetail.PerPixel;
         list.MipmapTextures = quality.MipmapTextures;
         list.AntiAliasing = quality.AntiAliasing > 0;
@@ -80,11 +91,11 @@ internal sealed class DrawList
         {
             if (overlay is ScreenFade fade)
             {
-                if (fade.Alpha > 0f) ui.FillScreen(fade.Color.WithAlpha(fade.Color.A * fade.Alpha), width, height);
+                if (fade.Alpha > 0f) ui.FillScreen(fade.Color.WithAlpha(fade.Color.A * fade.Alpha), screenWidth, screenHeight);
             }
             else overlay.DrawOverlay(engine);
         }
-        list.Ui = ui.Draws;
+        list.Ui = ui.TakeDraws();
         return list;
     }
 

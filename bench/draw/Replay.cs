@@ -7,40 +7,48 @@ using Skyrail.Platform.Rendering.Backend;
 namespace Skyrail.Bench.Draw;
 
 /// <summary>
-/// Draws a captured list each frame with Raylib-cs and nothing else, in the presenter's order: the shadow
-/// map (high preset), then per camera its clear, opaque meshes through the world shader, the sky, the blob
-/// shadows, the see-through meshes and the particles, all into the anti-aliasing target when the preset
-/// smooths edges, which is then copied to the screen through the game's edge-smoothing shader; last the
-/// interface's recorded calls. Returns each frame's time, the buffer swap included, and can write a PNG of
-/// the last warm-up frame, which is the picture every measured frame repeats. Should the driver refuse the
-/// shadow map, it is left out as the game leaves it out, and every blob shadow is drawn instead.
+/// Draws captured lists with Raylib-cs and nothing else, one a frame in their order and round again, in
+/// the presenter's order: the shadow map (high preset), then per camera its clear, opaque meshes through
+/// the world shader, the sky, the blob shadows, the see-through meshes and the particles, into the
+/// off-screen picture when the frame smooths edges or draws the scene smaller than the screen, which is
+/// then copied over the screen as the game copies it; last the interface's recorded calls. Every mesh and
+/// texture is uploaded before the first frame. Returns each frame's time, the buffer swap included, and
+/// can write a PNG of the last warm-up frame. Should the driver refuse the shadow map, it is left out as
+/// the game leaves it out, and every blob shadow is drawn instead.
 /// </summary>
 internal static class Replay
 {
-    public static List<double> Run(DrawList list, int warmup, int frames, string? screenshot)
+    public static List<double> Run(IReadOnlyList<DrawList> lists, int warmup, int frames, string? screenshot)
     {
-        var gpu = new GpuCache { MipmapFiltering = list.MipmapTextures };
-        using var shader = list.PerPixel
-            ? new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment)
-            : new LitShader(LitShaderSource.VertexLitVertex, LitShaderSource.VertexLitFragment);
-        using var sky = new SkyDraw(list.PerPixel);
-        using var map = list.ShadowMap is null ? null : new ShadowMapDraw();
-        var mapped = map is { Ready: true } ? map : null;
-        using var fxaa = list.AntiAliasing ? new FxaaDraw() : null;
+        var gpu = new GpuCache { MipmapFiltering = lists[0].MipmapTextures };
+        using var pixelLit = new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment);
+        using var vertexLit = new LitShader(LitShaderSource.VertexLitVertex, LitShaderSource.VertexLitFragment);
+        using var pixelSky = new SkyDraw(perPixel: true);
+        using var gridSky = new SkyDraw(perPixel: false);
+        using var map = lists.Any(l => l.ShadowMap is not null) ? new ShadowMapDraw() : null;
+        var mapReady = map is { Ready: true } ? map : null;
+        using var fxaa = new FxaaDraw();
+        Upload(lists, gpu);
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalMilliseconds;
         for (int f = 0; f < warmup + frames && !Raylib.WindowShouldClose(); f++)
         {
+            var list = lists[f % lists.Count];
+            gpu.MipmapFiltering = list.MipmapTextures;
             Raylib.BeginDrawing();
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+            int screenW = Raylib.GetRenderWidth(), screenH = Raylib.GetRenderHeight();
+            int w = list.SceneWidth, h = list.SceneHeight;
+            var mapped = list.ShadowMap is null ? null : mapReady;
             if (mapped is not null) mapped.Render(list.ShadowMap!, gpu, w, h);
-            fxaa?.Begin(w, h);
+            bool stretched = w != screenW || h != screenH, offScreen = list.AntiAliasing || stretched;
+            if (offScreen) fxaa.Begin(w, h, list.AntiAliasing, stretched);
             if (list.Views.Count == 0) Raylib.ClearBackground(new Color(12, 16, 24, 255));
-            foreach (var view in list.Views) DrawView(view, list, gpu, mapped?.Lit ?? shader, mapped, sky, w, h);
-            fxaa?.End();
+            var shader = mapped?.Lit ?? (list.PerPixel ? pixelLit : vertexLit);
+            foreach (var view in list.Views) DrawView(view, list, gpu, shader, mapped, list.PerPixel ? pixelSky : gridSky, w, h);
+            if (offScreen) fxaa.End(screenW, screenH);
             UiReplay.Draw(list.Ui);
-            // The last warm-up frame: its picture is the measured ones', and writing it costs no measured frame.
+            // The last warm-up frame: writing it costs no measured frame.
             if (f == warmup - 1 && screenshot is not null) Screenshot(screenshot);
             Raylib.EndDrawing();
             double now = clock.Elapsed.TotalMilliseconds;
@@ -49,6 +57,26 @@ internal static class Replay
         }
         gpu.Dispose();
         return times;
+    }
+
+    // The game uploads a scene's meshes as it loads and in its first frames; none of that is a measured frame there either.
+    private static void Upload(IReadOnlyList<DrawList> lists, GpuCache gpu)
+    {
+        foreach (var list in lists)
+        {
+            foreach (var view in list.Views)
+            {
+                foreach (var m in view.Opaque.Concat(view.Transparent))
+                {
+                    gpu.Mesh(m.Data);
+                    gpu.Texture(m.Material.Texture);
+                }
+                foreach (var b in view.Particles) gpu.Texture(b.Texture);
+                if (view.Shadows is { } s) gpu.Texture(s.Texture);
+                if (view.ShadowsWithoutMap is { } s2) gpu.Texture(s2.Texture);
+            }
+            if (list.ShadowMap is { } map) foreach (var c in map.Casters) gpu.Mesh(c.Data);
+        }
     }
 
     private static void DrawView(View view, DrawList list, GpuCache gpu, LitShader shader, ShadowMapDraw? mapped, SkyDraw sky, int w, int h)

@@ -18,7 +18,15 @@ internal sealed unsafe class UiRecorder : IUiPainter, IDisposable
     private readonly FontCache _fonts = new(_ => { });
     private readonly List<string> _lines = new();
 
-    public List<UiDraw> Draws { get; } = new();
+    public List<UiDraw> Draws { get; private set; } = new();
+
+    /// <summary>The calls written down since the last take; the next frame's go to a new list.</summary>
+    public List<UiDraw> TakeDraws()
+    {
+        var taken = Draws;
+        Draws = new List<UiDraw>(taken.Count);
+        return taken;
+    }
 
     private static Color C(Rgba c) => new(Rgba.ToByte(c.R), Rgba.ToByte(c.G), Rgba.ToByte(c.B), Rgba.ToByte(c.A));
     private static Rectangle R(float x, float y, float w, float h) => new(x, y, w, h);

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
+using Skyrail.Platform.Rendering;
 
 namespace Skyrail.App;
 
@@ -10,11 +12,17 @@ namespace Skyrail.App;
 /// start-up and scene-load times. A frame is measured from the end of the one before it to its own end,
 /// so the runner's loop, the drawing and the buffer swap all count. The steady part starts one second
 /// after the last scene load, scripted input or scripted wait, where a scene has settled into what it
-/// repeats: a bench script ends with the wait it measures.
+/// repeats: a bench script ends with the wait it measures. For the frame benchmark's floor the file
+/// also holds what it takes to stand where this run stood: every frame's length as the engine took it,
+/// where the steady part starts, the quality each frame was drawn at, and every so often the eye of the
+/// camera drawn last, so a replay of the same script with the same frame lengths can show it kept up.
 /// </summary>
 public sealed class FrameStats
 {
     public const double SettleSeconds = 1.0;
+
+    /// <summary>Frames between two eyes written down for the replay to check against.</summary>
+    public const int EyeEvery = 30;
 
     private readonly Engine _engine;
     private readonly Stopwatch _clock = new();
@@ -23,6 +31,10 @@ public sealed class FrameStats
     private readonly List<long> _allocated = new(1 << 16);
     private readonly List<double> _gameTime = new(1 << 16);
     private readonly List<SceneLoad> _loads = new();
+    private readonly List<double> _realDelta = new(1 << 16);
+    private readonly List<DrawnQuality> _quality = new(256);
+    private readonly List<Eye> _eyes = new(1 << 12);
+    private readonly List<Camera> _cameras = new();
     private double _firstStart, _lastEnd, _lastPresent = double.NaN, _settleFrom;
     private long _lastAllocated;
     private int _sceneAtStart = -1, _pendingLoadFrom = -1;
@@ -30,6 +42,10 @@ public sealed class FrameStats
     private (double wall, double simulated, long steps, long frames, double jitter)? _outcome;
     private long _jitterAtStart;
     private bool _started;
+
+    private readonly record struct DrawnQuality(int Frame, int Level, float RenderScale, int AntiAliasing);
+
+    private readonly record struct Eye(int Frame, System.Numerics.Vector3 Position);
 
     private readonly record struct SceneLoad(int From, int To, double Ms, double RssMb, double HeapMb, double CommittedMb, int Native);
 
@@ -72,6 +88,19 @@ public sealed class FrameStats
         }
         _pendingLoadFrom = -1;
         _lastPresent = now;
+        Drawn();
+    }
+
+    // What this frame was drawn at and from where; the frame is the one OnFrameEnded is about to count.
+    private void Drawn()
+    {
+        int frame = _frameMs.Count;
+        var q = QualitySettings.Of(_engine);
+        if (_quality.Count == 0 || _quality[^1] is var last && (last.Level != q.Level || last.RenderScale != q.RenderScale || last.AntiAliasing != q.AntiAliasing))
+            _quality.Add(new DrawnQuality(frame, q.Level, q.RenderScale, q.AntiAliasing));
+        if (frame % EyeEvery != 0) return;
+        RenderRegistry.Of(_engine).CamerasInDrawOrder(_cameras);
+        if (_cameras.Count > 0) _eyes.Add(new Eye(frame, _cameras[^1].Transform.Position));
     }
 
     private void OnFrameEnded()
@@ -81,6 +110,7 @@ public sealed class FrameStats
         _frameMs.Add((now - _lastEnd) * 1000.0);
         _allocated.Add(allocated - _lastAllocated);
         _gameTime.Add(_engine.Time.RealTimeSinceStart);
+        _realDelta.Add(_engine.Time.RealDeltaSeconds);
         _lastEnd = now;
         // Read again after the bookkeeping, so a list growing here is not charged to the game.
         _lastAllocated = GC.GetAllocatedBytesForCurrentThread();
@@ -159,6 +189,7 @@ public sealed class FrameStats
             w.WriteNumber("frames", steadyCount);
             if (steadyCount > 0) Figures(w, steadyStart, steadyCount);
             w.WriteEndObject();
+            Replay(w, steadyStart < 0 ? _gameTime.Count : steadyStart);
             w.WriteEndObject();
         }
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
@@ -180,6 +211,41 @@ public sealed class FrameStats
         w.WriteNumber("auto_changes", auto.Changes);
         w.WriteNumber("auto_budget_ms", Round(auto.BudgetMs));
     }
+
+    // Each list on one line: a long ride has thousands of frames. Frame lengths keep every digit, so a
+    // replay feeds the engine exactly what this run fed it.
+    private void Replay(Utf8JsonWriter w, int steadyFrom)
+    {
+        var text = new System.Text.StringBuilder();
+        w.WriteStartObject("replay");
+        w.WriteNumber("steady_from", steadyFrom);
+        w.WriteBoolean("debug_view", DebugView.Of(_engine).Enabled);
+        text.Append('[');
+        for (int i = 0; i < _realDelta.Count; i++) text.Append(i == 0 ? "" : ",").Append(_realDelta[i].ToString("R", CultureInfo.InvariantCulture));
+        w.WritePropertyName("frame_seconds");
+        w.WriteRawValue(text.Append(']').ToString());
+        text.Clear().Append('[');
+        for (int i = 0; i < _quality.Count; i++)
+        {
+            var q = _quality[i];
+            text.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"[{q.Frame},{q.Level},{q.RenderScale.ToString("R", CultureInfo.InvariantCulture)},{q.AntiAliasing}]");
+        }
+        // [frame, level, render scale, anti-aliasing] from that frame on.
+        w.WritePropertyName("quality");
+        w.WriteRawValue(text.Append(']').ToString());
+        text.Clear().Append('[');
+        for (int i = 0; i < _eyes.Count; i++)
+        {
+            var (frame, p) = _eyes[i];
+            text.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"[{frame},{R(p.X)},{R(p.Y)},{R(p.Z)}]");
+        }
+        // [frame, x, y, z] of the camera drawn last, every few frames.
+        w.WritePropertyName("eyes");
+        w.WriteRawValue(text.Append(']').ToString());
+        w.WriteEndObject();
+    }
+
+    private static string R(float v) => v.ToString("R", CultureInfo.InvariantCulture);
 
     private void Figures(Utf8JsonWriter w, int start, int count)
     {

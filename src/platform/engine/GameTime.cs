@@ -36,6 +36,9 @@ public sealed class GameTime
     /// <summary>Real seconds of this frame (capped at a third of a second).</summary>
     public float RealDeltaTime => (float)RealFrameDelta;
 
+    /// <summary>Real seconds of this frame to the last digit, as the engine took them: fed back to <see cref="Engine.RunFrame"/>, they run the frame again.</summary>
+    public double RealDeltaSeconds => RealFrameDelta;
+
     /// <summary>Scaled seconds since the engine started, as of the start of this frame.</summary>
     public double TimeSinceStart { get; internal set; }
 

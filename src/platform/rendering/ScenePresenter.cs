@@ -95,7 +95,8 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
             try { overlays[i].DrawOverlay(engine); }
             catch (Exception e) when (!engine.RethrowExceptions) { engine.Log($"error drawing overlay {overlays[i].GetType().Name}: {e.Message}"); }
         }
-        if (_debugCamera is { } seen) _debug!.DrawScreen(seen, debug, w, h);
+        // The labels and the graph go over the interface at the window's size, as the interface does.
+        if (_debugCamera is { } seen) _debug!.DrawScreen(engine, seen, debug, screenW, screenH);
         ScreenshotQueue.Of(engine).Flush(WriteScreenshot);
         Raylib.EndDrawing();
     }

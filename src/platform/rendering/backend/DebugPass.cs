@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Physics;
+using Skyrail.Platform.Ui;
 
 namespace Skyrail.Platform.Rendering.Backend;
 
@@ -14,7 +15,9 @@ internal sealed class DebugPass
 {
     private const float MeshReach = 160f;
     private static readonly Rgba Solid = Rgba.FromHex(0x5BE37D, 0.8f), Moving = Rgba.FromHex(0x58A6FF), Volume = Rgba.FromHex(0xFF9F1C);
+    private const int GraphHeight = 100, TextSize = 16;
     private readonly List<Collider> _colliders = new();
+    private readonly List<UiBox> _taken = new();
 
     /// <summary>In the camera's 3D pass, depth test off so that what is inside a wall still shows.</summary>
     public void DrawWorld(Scene scene, DebugView view, Vector3 eye)
@@ -34,8 +37,8 @@ internal sealed class DebugPass
         Rlgl.EnableDepthTest();
     }
 
-    /// <summary>On the screen: the tags of trigger volumes and the labels in view, then the graph.</summary>
-    public void DrawScreen(Camera cam, DebugView view, int w, int h)
+    /// <summary>On the screen of <paramref name="w"/> × <paramref name="h"/> (the window's, whatever size the 3D scene was drawn at): the tags of trigger volumes and the labels in view, then the graph.</summary>
+    public void DrawScreen(Engine engine, Camera cam, DebugView view, int w, int h)
     {
         foreach (var c in _colliders)
         {
@@ -45,7 +48,7 @@ internal sealed class DebugPass
             Label(cam, c.Transform.TransformPoint(c.Center), tag, Volume, w, h);
         }
         foreach (var (at, text, color) in view.Labels) Label(cam, at, text, color, w, h);
-        DrawGraph(view);
+        DrawGraph(engine, view);
         // Onto the frame now: a screenshot reads it before the frame ends.
         Rlgl.DrawRenderBatchActive();
     }
@@ -59,19 +62,31 @@ internal sealed class DebugPass
         Raylib.DrawText(text, (int)p.X - width / 2, (int)p.Y - 8, 16, RaylibConvert.Color(color));
     }
 
-    /// <summary>Frame time (white) and the physics library's share of it (blue), the last two seconds, against 16.7 and 33.3 ms.</summary>
-    private static void DrawGraph(DebugView view)
+    /// <summary>
+    /// Frame time (white) and the physics library's share of it (blue), the last two seconds, against 16.7
+    /// and 33.3 ms; on a plate at the first place down the screen's edges that covers no control.
+    /// </summary>
+    private void DrawGraph(Engine engine, DebugView view)
     {
-        const int x0 = 12, y0 = 12, gw = DebugView.GraphFrames * 3, gh = 100;
+        const int gw = DebugView.GraphFrames * 3, gh = GraphHeight;
         const float msHigh = 40f;
-        Raylib.DrawRectangle(x0 - 6, y0 - 6, gw + 12, gh + 34, new Color(0, 0, 0, 170));
+        float last = 0f, lastStep = 0f;
+        foreach (var (frameMs, stepMs) in view.Graph())
+        {
+            last = frameMs;
+            lastStep = stepMs;
+        }
+        string caption = $"frame {last:0.0} ms   physics {lastStep:0.00} ms   (lines: 16.7, 33.3 ms)";
+        int plateW = Math.Max(gw, Raylib.MeasureText(caption, TextSize)) + 12, plateH = gh + 34;
+        var at = DebugGraphPlace.Find(engine, new Vector2(plateW, plateH), _taken);
+        int x0 = (int)at.X + 6, y0 = (int)at.Y + 6;
+        Raylib.DrawRectangle(x0 - 6, y0 - 6, plateW, plateH, new Color(0, 0, 0, 170));
         foreach (float ms in new[] { 1000f / 60f, 1000f / 30f })
         {
             int y = y0 + gh - (int)(ms / msHigh * gh);
             Raylib.DrawLine(x0, y, x0 + gw, y, new Color(255, 255, 255, 60));
         }
         int i = 0;
-        float last = 0f, lastStep = 0f;
         foreach (var (frameMs, stepMs) in view.Graph())
         {
             int x = x0 + i * 3;
@@ -79,11 +94,9 @@ internal sealed class DebugPass
             int sh = (int)(MathF.Min(stepMs, msHigh) / msHigh * gh);
             Raylib.DrawRectangle(x, y0 + gh - fh, 2, fh, new Color(235, 235, 235, 220));
             Raylib.DrawRectangle(x, y0 + gh - sh, 2, sh, new Color(88, 166, 255, 255));
-            last = frameMs;
-            lastStep = stepMs;
             i++;
         }
-        Raylib.DrawText($"frame {last:0.0} ms   physics {lastStep:0.00} ms   (lines: 16.7, 33.3 ms)", x0, y0 + gh + 6, 16, Color.White);
+        Raylib.DrawText(caption, x0, y0 + gh + 6, TextSize, Color.White);
     }
 
     private static void DrawCollider(Collider c, Color color, Vector3 eye)
