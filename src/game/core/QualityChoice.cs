@@ -6,8 +6,9 @@ namespace Skyrail.Game.Core;
 
 /// <summary>
 /// The graphics quality the player chose, kept in the store: one of the three presets, or Auto, which
-/// is also what a first run gets. Auto starts from the preset a one-second probe of the first run picked
-/// and adapts from there; a chosen preset stays exactly what the player chose.
+/// is also what a first run gets. Auto starts from the preset a one-second probe of the first run picked,
+/// or the one a later run held for long, and adapts from there; a chosen preset stays exactly what the
+/// player chose.
 /// </summary>
 public static class QualityChoice
 {
@@ -63,7 +64,7 @@ public static class QualityChoice
     {
         var auto = AutoQuality.Of(engine);
         int start = engine.Prefs.GetInt(PrefsKeys.AutoQualityStart, 0);
-        auto.Probed = level => engine.Prefs.SetInt(PrefsKeys.AutoQualityStart, level);
+        auto.StartChanged = level => engine.Prefs.SetInt(PrefsKeys.AutoQualityStart, level);
         auto.Enable(start is 1 or 3 or 5 ? start : null);
     }
 }

@@ -1,12 +1,13 @@
 namespace Skyrail.Platform.Device;
 
 /// <summary>
-/// The "Auto" quality's decisions, fed one frame time at a time and nothing else, so that it can be
-/// driven by made-up sequences as well as by the window. It walks a ladder of steps, best first: the
-/// starting preset with the 3D scene drawn at 100, 85, 70, 60 and 50 % of the window's size, then each
-/// lower preset at 50 %. When the 95th percentile of the last two seconds passes the frame budget it goes
-/// one step down; after five seconds in a row at or under <see cref="RaiseShare"/> of the budget it goes
-/// one step up. Each change starts a fresh window, so no step is judged by frames of another. A step
+/// The "Auto" quality's decisions, fed one frame at a time and nothing else, so that it can be driven by
+/// made-up sequences as well as by the window. It walks a ladder of steps, best first: each preset above
+/// the starting one at full size, the starting preset with the 3D scene drawn at 100, 85, 70, 60 and
+/// 50 % of the window's size, then each lower preset at 50 %. A start that a busy moment picked too low
+/// can so climb past it. When the 95th percentile of the last two seconds passes the frame budget it
+/// goes one step down; after five seconds in a row at or under <see cref="RaiseShare"/> of the budget it
+/// goes one step up. Each change starts a fresh window, so no step is judged by frames of another. A step
 /// up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next try (up to
 /// <see cref="MaxRaiseWait"/>), so a scene that sits between two steps settles on the lower one instead
 /// of switching back and forth.
@@ -20,17 +21,23 @@ public sealed class AdaptiveQuality
     public const double RaiseShare = 0.7;
     public const double ProbeSeconds = 1.0;
 
+    /// <summary>Seconds a preset must hold before it is told as the one a later run should start from.</summary>
+    public const double SettleSeconds = 30.0;
+
     /// <summary>The shares of the window's size that the 3D scene is drawn at, largest first.</summary>
     public static readonly float[] Scales = [1f, 0.85f, 0.7f, 0.6f, 0.5f];
 
-    /// <summary>The presets that Auto moves between: those the settings offer.</summary>
+    /// <summary>The presets that Auto moves between: those the settings offer, best first.</summary>
     public static readonly int[] Levels = [5, 3, 1];
 
     private readonly FrameTimeWindow _window = new(WindowSeconds);
+    private readonly FrameTimeWindow _work = new(WindowSeconds);
     private readonly FrameTimeWindow _probe = new(ProbeSeconds);
+    private readonly FrameTimeWindow _probeWork = new(ProbeSeconds);
+    private (int Level, float Scale)[] _ladder = [];
     private int _top;
     private int _step;
-    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait;
+    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held;
     private bool _probing;
 
     /// <param name="budgetMs">The frame budget of the display's refresh (16.7 ms at 60 Hz).</param>
@@ -40,6 +47,7 @@ public sealed class AdaptiveQuality
         BudgetMs = budgetMs;
         _probing = startLevel is null;
         StartFrom(startLevel ?? 3);
+        SettledLevel = StartLevel;
     }
 
     /// <summary>The frame budget in milliseconds; anything but a positive number means that of 60 Hz.</summary>
@@ -57,20 +65,34 @@ public sealed class AdaptiveQuality
     /// </summary>
     public double SlackMs { get; set; }
 
+    /// <summary>
+    /// Whether frames may be held to a beat (vertical sync, or a frame cap near the budget). While their
+    /// median sits on the budget their length says nothing of how light they are, so only their own work
+    /// before the wait can show room to rise; frames clearly shorter than the beat are judged by their
+    /// length as ever. Going down is always judged by the length: a missed beat is a slow frame all the same.
+    /// </summary>
+    public bool Paced { get; set; }
+
     /// <summary>True during the first run's probe, whose frames are drawn at the middle preset, full size.</summary>
     public bool Probing => _probing;
 
     /// <summary>The preset in effect (1, 3 or 5).</summary>
-    public int Level => _step < Scales.Length ? Levels[_top] : Levels[Math.Min(_top + _step - Scales.Length + 1, Levels.Length - 1)];
+    public int Level => _ladder[_step].Level;
 
     /// <summary>The share of the window's size the 3D scene is drawn at, 0.5 to 1.</summary>
-    public float RenderScale => Scales[Math.Min(_step, Scales.Length - 1)];
+    public float RenderScale => _ladder[_step].Scale;
 
     /// <summary>The preset the ladder starts from: the probe's pick, or the one given.</summary>
     public int StartLevel => Levels[_top];
 
+    /// <summary>The step of <see cref="StartLevel"/> at full size; the steps above it are the better presets.</summary>
+    public int StartStep => _top;
+
+    /// <summary>The preset drawn at <paramref name="step"/> of the ladder.</summary>
+    public int LevelOfStep(int step) => _ladder[Math.Clamp(step, 0, LowestStep)].Level;
+
     /// <summary>How many steps there are below the best one.</summary>
-    public int LowestStep => Scales.Length - 1 + (Levels.Length - 1 - _top);
+    public int LowestStep => _ladder.Length - 1;
 
     /// <summary>0 is the best step; higher is cheaper.</summary>
     public int Step => _step;
@@ -78,16 +100,32 @@ public sealed class AdaptiveQuality
     /// <summary>Steps taken in either direction so far.</summary>
     public int Changes { get; private set; }
 
+    /// <summary>
+    /// The preset a later run had best start from: the start, until another has held for
+    /// <see cref="SettleSeconds"/> of frames.
+    /// </summary>
+    public int SettledLevel { get; private set; }
+
     /// <summary>The last two seconds' 95th percentile, in milliseconds (0 until there are frames).</summary>
     public double P95Ms => _window.PercentileMs(0.95);
 
     /// <summary>Takes one frame's length; true when the preset or the render scale changed with it.</summary>
-    public bool Feed(double frameSeconds)
+    public bool Feed(double frameSeconds) => Feed(frameSeconds, frameSeconds);
+
+    /// <summary>
+    /// Takes one frame's length and the part of it the frame worked before waiting for its beat; true when
+    /// the preset or the render scale changed with it.
+    /// </summary>
+    public bool Feed(double frameSeconds, double workSeconds)
     {
         if (!(frameSeconds >= 0) || double.IsInfinity(frameSeconds)) return false;
-        if (_probing) return FeedProbe(frameSeconds);
+        if (!(workSeconds >= 0) || workSeconds > frameSeconds) workSeconds = frameSeconds;
+        if (_probing) return FeedProbe(frameSeconds, workSeconds);
         _sinceRaise += frameSeconds;
+        _held += frameSeconds;
+        if (_held >= SettleSeconds) SettledLevel = Level;
         _window.Add(frameSeconds);
+        _work.Add(workSeconds);
         if (!_window.Full) return false;
         double p95 = _window.PercentileMs(0.95);
         if (p95 > BudgetMs + SlackMs && _step < LowestStep)
@@ -100,7 +138,8 @@ public sealed class AdaptiveQuality
         }
         // A step up that has held for a good while was a sound one: the next may come at the usual pace.
         if (_sinceRaise >= HoldSeconds * 3 && !double.IsPositiveInfinity(_sinceRaise)) _raiseWait = RaiseWait;
-        if (p95 <= BudgetMs * RaiseShare)
+        double judged = OnTheBeat(_window) ? _work.PercentileMs(0.95) : p95;
+        if (judged <= BudgetMs * RaiseShare)
         {
             _goodSeconds += frameSeconds;
             if (_goodSeconds >= _raiseWait && _step > 0)
@@ -118,18 +157,25 @@ public sealed class AdaptiveQuality
     public void Restart()
     {
         _window.Clear();
+        _work.Clear();
         _probe.Clear();
+        _probeWork.Clear();
         _goodSeconds = 0;
     }
 
+    // Frames held to the beat: their median within the slack of the budget.
+    private bool OnTheBeat(FrameTimeWindow frames) => Paced && frames.PercentileMs(0.5) >= BudgetMs * 0.9;
+
     // A middle-preset frame well under half the budget leaves room for the high preset; one over it for the low.
-    private bool FeedProbe(double frameSeconds)
+    private bool FeedProbe(double frameSeconds, double workSeconds)
     {
         _probe.Add(frameSeconds);
+        _probeWork.Add(workSeconds);
         if (!_probe.Full) return false;
-        double median = _probe.PercentileMs(0.5);
+        double median = (OnTheBeat(_probe) ? _probeWork : _probe).PercentileMs(0.5);
         _probing = false;
         StartFrom(median <= BudgetMs * 0.45 ? 5 : median <= BudgetMs ? 3 : 1);
+        SettledLevel = StartLevel;
         return true;
     }
 
@@ -138,14 +184,22 @@ public sealed class AdaptiveQuality
         int top = Array.IndexOf(Levels, level);
         if (top < 0) top = level > 3 ? 0 : level < 3 ? 2 : 1;
         _top = top;
-        _step = 0;
+        var ladder = new List<(int, float)>();
+        for (int i = 0; i < top; i++) ladder.Add((Levels[i], 1f));
+        foreach (float s in Scales) ladder.Add((Levels[top], s));
+        for (int i = top + 1; i < Levels.Length; i++) ladder.Add((Levels[i], Scales[^1]));
+        _ladder = ladder.ToArray();
+        _step = top;
+        _held = 0;
         Restart();
     }
 
     private void Move(int by)
     {
+        int level = Level;
         _step = Math.Clamp(_step + by, 0, LowestStep);
         Changes++;
+        if (Level != level) _held = 0;
         Restart();
     }
 }

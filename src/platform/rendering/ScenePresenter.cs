@@ -98,6 +98,9 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         // The labels and the graph go over the interface at the window's size, as the interface does.
         if (_debugCamera is { } seen) _debug!.DrawScreen(engine, seen, debug, screenW, screenH);
         ScreenshotQueue.Of(engine).Flush(WriteScreenshot);
+        // What is left is the swap and any frame-cap wait: Auto tells the frame's own work by this mark.
+        Rlgl.DrawRenderBatchActive();
+        AutoQuality.Of(engine).WorkDone();
         Raylib.EndDrawing();
     }
 

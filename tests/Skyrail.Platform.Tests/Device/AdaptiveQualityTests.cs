@@ -7,8 +7,9 @@ public class AdaptiveQualityTests
 {
     private const double Budget = 1000.0 / 60.0;
 
-    // Feeds frames of ms(step) milliseconds for the given seconds; returns the step after each change.
-    private static List<(double at, int step)> Run(AdaptiveQuality q, double seconds, Func<int, double> ms, double start = 0)
+    // Feeds frames of ms(step) milliseconds (working work(step) of them, all by default) for the given
+    // seconds; returns the step after each change.
+    private static List<(double at, int step)> Run(AdaptiveQuality q, double seconds, Func<int, double> ms, double start = 0, Func<int, double>? work = null)
     {
         var changes = new List<(double, int)>();
         double t = start;
@@ -16,7 +17,7 @@ public class AdaptiveQualityTests
         {
             double frame = ms(q.Step) / 1000.0;
             t += frame;
-            if (q.Feed(frame)) changes.Add((t, q.Step));
+            if (q.Feed(frame, work is null ? frame : work(q.Step) / 1000.0)) changes.Add((t, q.Step));
         }
         return changes;
     }
@@ -44,7 +45,7 @@ public class AdaptiveQualityTests
     [Fact]
     public void A_few_slow_frames_under_one_in_twenty_do_not_lower_it()
     {
-        var q = new AdaptiveQuality(Budget, 3);
+        var q = new AdaptiveQuality(Budget, 5);
         int frame = 0;
         // One frame in 25 takes 40 ms, the rest 10: the 95th percentile stays well under the budget.
         Assert.Empty(Run(q, 20, _ => ++frame % 25 == 0 ? 40 : 10));
@@ -132,7 +133,7 @@ public class AdaptiveQualityTests
         var changes = Run(q, 1.05, _ => ms);
         Assert.Single(changes);
         Assert.False(q.Probing);
-        Assert.Equal((expected, expected, 0), (q.StartLevel, q.Level, q.Step));
+        Assert.Equal((expected, expected, 1f), (q.StartLevel, q.Level, q.RenderScale));
     }
 
     [Fact]
@@ -142,7 +143,94 @@ public class AdaptiveQualityTests
         Run(q, 1.9, _ => 30);
         q.Restart();
         Assert.Empty(Run(q, 1.9, _ => 30));
-        Assert.Equal(0, q.Step);
+        Assert.Equal((3, 1f), (q.Level, q.RenderScale));
+    }
+
+    [Theory]
+    // A pick made on a busy moment: light frames climb past it, a preset at a time, each at full size.
+    [InlineData(1, 5.0, new[] { 3, 5 }, 5)]
+    [InlineData(3, 5.0, new[] { 5 }, 5)]
+    // Frames under the budget but not well under it stay on the pick.
+    [InlineData(1, 13.0, new int[0], 1)]
+    public void Light_frames_climb_above_the_start_and_a_preset_that_holds_becomes_the_next_start(int start, double ms, int[] climbed, int settled)
+    {
+        var q = new AdaptiveQuality(Budget, start);
+        var changes = Run(q, 60, _ => ms);
+
+        Assert.Equal(climbed, changes.Select(c => q.LevelOfStep(c.step)));
+        Assert.All(changes, c => Assert.True(c.step < q.StartStep));
+        Assert.Equal(1f, q.RenderScale);
+        Assert.Equal(settled, q.SettledLevel);
+        Assert.Equal(start, q.StartLevel);
+    }
+
+    [Fact]
+    public void A_preset_above_the_start_that_is_too_dear_falls_back_to_the_start_at_full_size()
+    {
+        // High costs 20 ms, Medium 9: every try of High is taken back to Medium, drawn at full size.
+        var q = new AdaptiveQuality(Budget, 3);
+        var changes = Run(q, 280, step => q.LevelOfStep(step) == 5 ? 20 : 9);
+
+        Assert.InRange(changes.Count(c => c.step == 0), 1, 6);
+        Assert.All(changes.Where(c => c.step != 0), c => Assert.Equal(q.StartStep, c.step));
+        Assert.Equal((3, 1f, 3), (q.Level, q.RenderScale, q.SettledLevel));
+    }
+
+    [Fact]
+    public void A_lower_preset_that_holds_for_half_a_minute_becomes_the_next_start()
+    {
+        var q = new AdaptiveQuality(Budget, 5);
+        // High is too dear at every size, Medium at half size fits.
+        Run(q, 45, step => q.LevelOfStep(step) == 5 ? 25 : 12);
+        Assert.Equal((3, 0.5f), (q.Level, q.RenderScale));
+        Assert.Equal(3, q.SettledLevel);
+    }
+
+    [Theory]
+    // Held on the beat by vertical sync or a cap: light work raises it, work near the budget does not.
+    [InlineData(true, 16.0, 16.2, 6.0, true)]
+    [InlineData(true, 16.0, 16.2, 14.0, false)]
+    // Not paced, the same frames show no room at all.
+    [InlineData(false, 16.0, 16.2, 6.0, false)]
+    // Frames clearly under the beat are judged by their length, however light the work looks.
+    [InlineData(true, 13.0, 13.0, 2.0, false)]
+    public void Frames_held_on_the_beat_are_judged_by_their_own_work(bool paced, double frameA, double frameB, double workMs, bool raised)
+    {
+        var q = new AdaptiveQuality(Budget, 5) { Paced = paced, SlackMs = paced ? Budget * 0.1 : 0 };
+        while (q.Step < 2) q.Feed(0.025);
+        int frame = 0;
+        int changes = 0;
+        for (double t = 0; t < 20; )
+        {
+            double ms = frame++ % 2 == 0 ? frameA : frameB;
+            t += ms / 1000;
+            if (q.Feed(ms / 1000, workMs / 1000)) changes++;
+        }
+        Assert.Equal(raised, changes > 0);
+        if (raised) Assert.True(q.Step < 2);
+        else Assert.Equal(2, q.Step);
+    }
+
+    [Fact]
+    public void Missed_beats_lower_it_however_light_the_work_before_the_swap()
+    {
+        var q = new AdaptiveQuality(Budget, 5) { Paced = true, SlackMs = Budget * 0.1 };
+        int frame = 0;
+        // Every fourth frame misses its beat and takes two; each worked 5 ms before its swap.
+        var changes = Run(q, 3, _ => frame++ % 4 == 0 ? 2 * Budget : Budget, work: _ => 5);
+        Assert.Equal([1], changes.Select(c => c.step));
+    }
+
+    [Theory]
+    [InlineData(true, 10.0, 10.0)]
+    [InlineData(true, Budget, 5.0)]
+    [InlineData(false, Budget, 5.0)]
+    public void The_probe_reads_the_work_of_frames_held_on_the_beat(bool paced, double frameMs, double workMs)
+    {
+        var q = new AdaptiveQuality(Budget, null) { Paced = paced };
+        for (int i = 0; i < 150; i++) q.Feed(frameMs / 1000, workMs / 1000);
+        Assert.False(q.Probing);
+        Assert.Equal(paced && workMs < frameMs ? 5 : 3, q.StartLevel);
     }
 
     [Theory]
