@@ -29,6 +29,11 @@ internal sealed class FloorReplay
 
     public int RayCasts { get; private set; }
 
+    /// <summary>Awake contacts after each step with the bike on the road, summed, and those steps (counted with the stage timings only).</summary>
+    public long ContactSteps { get; private set; }
+    public int ContactStepsCounted { get; private set; }
+    private bool _bikeOn;
+
     /// <summary>Sum Jitter's stage timings of every step into <see cref="Timings"/>.</summary>
     public bool SumTimings { get; init; }
 
@@ -51,6 +56,11 @@ internal sealed class FloorReplay
     {
         _world.World.Step(dt, false);
         if (!SumTimings) return;
+        if (_bikeOn)
+        {
+            ContactSteps += _world.World.RawData.ActiveContacts.Length;
+            ContactStepsCounted++;
+        }
         var w = _world.World.DebugTimings;
         for (int i = 0; i < _stages.Length; i++) _stages[i] += w[i];
         var t = _world.World.DynamicTree.DebugTimings;
@@ -96,6 +106,7 @@ internal sealed class FloorReplay
         bike.SetActivationState(false);
         for (int k = 0; k < parked; k++) Step(_states[0].Step);
         bike.SetActivationState(true);
+        _bikeOn = true;
         for (int k = 0; k < Math.Min(steps - parked, _states.Count); k++)
         {
             var s = _states[k];

@@ -35,7 +35,7 @@ var line = new JsonObject
 {
     ["bench"] = "simulation",
     ["level"] = level,
-    ["goal"] = ">= 300 simulated s per wall s, within 1.5x of the floor",
+    ["goal"] = ">= 600 simulated s per wall s, within 1.3x of the floor",
 };
 double? gameWall = null;
 if (opts.TryGetValue("game", out var gamePaths))
@@ -87,6 +87,10 @@ if (opts.ContainsKey("phases"))
     var gamePhases = new JsonObject();
     for (int i = 0; i < r.GameStages.Length; i++) gamePhases[((Jitter2.World.Timings)i).ToString()] = Math.Round(r.GameStages[i], 1);
     line["game_phases_ms"] = gamePhases;
+    // Contacts are most of what a step costs (the narrow phase and the solver), so the two worlds'
+    // counts say whether the floor's replay still touches what the game's world touched.
+    line["floor_contacts_per_step"] = Math.Round(timed.ContactSteps / (double)Math.Max(1, timed.ContactStepsCounted), 2);
+    line["game_contacts_per_step"] = Math.Round(r.ContactSteps / (double)Math.Max(1, r.RecordedSteps), 2);
 }
 Console.WriteLine(line.ToJsonString());
 return 0;

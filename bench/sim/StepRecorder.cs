@@ -24,6 +24,10 @@ internal sealed class StepRecorder : Component
     /// <summary>Jitter's stage timings in the game's own world, summed over the recorded steps (ms; the post-step stage is not in yet when it is read).</summary>
     public double[] GameStages { get; } = new double[(int)Jitter2.World.Timings.Last];
 
+    /// <summary>Awake contacts in the game's world after each recorded step, summed, and the steps counted.</summary>
+    public long ContactSteps { get; private set; }
+    public int RecordedSteps { get; private set; }
+
     private void RecordMovers()
     {
         foreach (var m in _movers)
@@ -59,6 +63,8 @@ internal sealed class StepRecorder : Component
             {
                 var t = jitter.DebugTimings;
                 for (int i = 0; i < GameStages.Length && i < t.Length; i++) GameStages[i] += t[i];
+                ContactSteps += jitter.RawData.ActiveContacts.Length;
+                RecordedSteps++;
             };
         }
         Bike = rb;

@@ -30,6 +30,8 @@ public sealed class Autopilot : Component, IDebugShapes
     private float _targetSpeed;
     private float _stuck;
     private readonly List<ConstantForce> _movers = new();
+    // Each mover's body, found once with the movers instead of looked up for every mover every frame.
+    private readonly List<RigidBody?> _moverBodies = new();
     private readonly float[] _lanes = new float[5];
     // Room for every mover near at once, so the first drum ahead does not grow it mid-ride.
     private readonly List<float> _across = new(32);
@@ -115,6 +117,7 @@ public sealed class Autopilot : Component, IDebugShapes
         {
             _moversFound = true;
             foreach (var r in Scene.Roots) r.GetComponentsInChildren(_movers, includeInactive: true);
+            foreach (var m in _movers) _moverBodies.Add(m.GetComponent<RigidBody>());
         }
         float half = line.At(_along).Width / 2f - 1.2f, best = 0f, bestRoom = float.MinValue;
         _lanes[0] = 0f;
@@ -124,10 +127,12 @@ public sealed class Autopilot : Component, IDebugShapes
         _lanes[4] = half;
         // Where each mover will be is the same for every lane, so it is worked out once.
         _across.Clear();
-        foreach (var m in _movers)
+        for (int i = 0; i < _movers.Count; i++)
         {
+            var m = _movers[i];
             if (!m.IsActiveAndEnabled) continue;
-            var body = m.GetComponent<RigidBody>();
+            var body = _moverBodies[i];
+            if (body is null || body.IsDestroyed) body = _moverBodies[i] = m.GetComponent<RigidBody>();
             if (body is null) continue;
             var p = m.Transform.Position;
             // The road is never shorter than the straight line: one this far off cannot be in the window ahead.

@@ -18,6 +18,9 @@ public sealed class VehicleRoot : Component
     private RigidBody? _body;
     private BikeBalance? _balance;
     private DriveOutput? _drive;
+    // The scene's physics world, found once a scene rather than looked up by type every step.
+    private PhysicsWorld? _world;
+    private Scene? _worldScene;
 
     /// <summary>−1 (full reverse drive) … 1 (full throttle).</summary>
     public float Throttle { get => _throttle; set => _throttle = Clamp(value, -1f, 1f); }
@@ -110,7 +113,13 @@ public sealed class VehicleRoot : Component
         var body = Body;
         if (body.IsKinematic || !body.IsActiveAndEnabled) return;
         UpdateDriveState();
-        var world = Scene.System<PhysicsWorld>();
+        var scene = Scene;
+        if (!ReferenceEquals(_worldScene, scene) || _world is null)
+        {
+            _world = scene.System<PhysicsWorld>();
+            _worldScene = scene;
+        }
+        var world = _world;
         int grounded = 0;
         var normal = Vector3.Zero;
         var axis = GroundedWheels > 0 ? GroundNormal : Transform.Up;
