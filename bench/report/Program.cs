@@ -48,19 +48,26 @@ switch (args[0])
         line["runs"] = args.Length - 2;
         line["first_menu_frame_seconds"] = Math.Round(Median(first), 3);
         line["menu_to_gameplay_ms"] = Math.Round(Median(load), 1);
-        line["goal"] = "first menu frame < 1.0 s, menu to gameplay < 300 ms";
+        line["goal"] = "first menu frame < 0.5 s, menu to gameplay < 150 ms";
         line["floor"] = new JsonObject { ["first_frame_seconds"] = Num(floor["first_frame_seconds"]) };
         break;
     }
     case "memory":
     {
         var floor = Read(args[1]);
-        var loads = Read(args[2])["loads"]!.AsArray().Where(l => Num(l!["to"]) == 2).Select(l => Num(l!["rss_mb"])!.Value).ToList();
+        var course = Read(args[2])["loads"]!.AsArray().Where(l => Num(l!["to"]) == 2).ToList();
+        var loads = course.Select(l => Num(l!["rss_mb"])!.Value).ToList();
         line["level_loads"] = loads.Count;
         line["rss_mb_after_5th"] = loads.Count >= 5 ? loads[4] : null;
         line["rss_mb_after_20th"] = loads.Count >= 20 ? loads[19] : null;
         line["rss_mb_max_after_5th"] = loads.Count > 5 ? loads.Skip(4).Max() : null;
-        line["goal"] = "< 250 MB after 20 loads, no growth after the 5th";
+        // Of the resident total at the 20th load, the collector's share (the rest is native: runtime, driver, textures).
+        if (course.Count >= 20)
+        {
+            line["gc_heap_mb_after_20th"] = Num(course[19]!["gc_heap_mb"]);
+            line["gc_committed_mb_after_20th"] = Num(course[19]!["gc_committed_mb"]);
+        }
+        line["goal"] = "< 200 MB after 20 loads, no growth after the 5th";
         line["floor"] = new JsonObject { ["rss_mb"] = Num(floor["rss_mb"]) };
         break;
     }

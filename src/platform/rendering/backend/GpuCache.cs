@@ -122,6 +122,7 @@ internal sealed unsafe class GpuCache : SceneSystem
             tex = Raylib.LoadTexture(data.FilePath);
             if (tex.Id == 0) return DefaultTexture;
         }
+        else if (data.Smooth) tex = MipmappedUpload.Upload(data.Pixels!, data.Width, data.Height);
         else
         {
             fixed (byte* p = data.Pixels)
@@ -132,7 +133,7 @@ internal sealed unsafe class GpuCache : SceneSystem
         }
         if (data.Smooth)
         {
-            Raylib.GenTextureMipmaps(ref tex);
+            if (tex.Mipmaps == 1) Raylib.GenTextureMipmaps(ref tex);
             SmoothFilter(tex);
         }
         else Raylib.SetTextureFilter(tex, TextureFilter.Point);

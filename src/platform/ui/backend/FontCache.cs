@@ -3,22 +3,21 @@ using Raylib_cs;
 namespace Skyrail.Platform.Ui.Backend;
 
 /// <summary>
-/// The interface's typeface rasterised at a few pixel sizes per weight, loaded when first needed. Text is
-/// drawn from the smallest size at least as large as asked and scaled down, which keeps it sharp at any
-/// size. The typeface is the game's own (<see cref="PackagedFont"/>), the same on every system; the
-/// system's sans-serif font stands in where the package's file is missing, and Raylib's built-in font
-/// where there is neither.
+/// The interface's typeface rasterised at a few pixel sizes per weight, each size made the first time a
+/// text asks for it, with the letters asked for so far (<see cref="GlyphAtlas"/>). Text is drawn from the
+/// smallest size at least as large as asked and scaled down, which keeps it sharp at any size. The
+/// typeface is the game's own (<see cref="PackagedFont"/>), the same on every system; the system's
+/// sans-serif font stands in where the package's file is missing, and Raylib's built-in font where there
+/// is neither.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     private static readonly int[] Sizes = [16, 24, 32, 44, 60, 80, 108, 144];
-    private static readonly int[] Codepoints = BuildCodepoints();
 
-    private readonly Dictionary<(FontWeight, int), Font> _fonts = new();
-    // Per weight, the font file's bytes (the game's own typeface) or else a system font's path.
+    private readonly Dictionary<(FontWeight, int), GlyphAtlas?> _atlases = new();
+    // Per weight, the TrueType file's bytes: the game's own typeface, or else a system font.
     private readonly byte[]?[] _data = new byte[]?[2];
-    private readonly string?[] _files = new string?[2];
-    private readonly bool _fallback;
+    private readonly bool _own, _fallback;
 
     public FontCache(Action<string> log) : this(log, PackagedFont.AssemblyPath) { }
 
@@ -27,70 +26,70 @@ internal sealed class FontCache : IDisposable
     {
         _data[(int)FontWeight.Regular] = PackagedFont.Read(package, FontWeight.Regular, out string? why);
         _data[(int)FontWeight.Bold] = PackagedFont.Read(package, FontWeight.Bold, out _) ?? _data[(int)FontWeight.Regular];
-        if (_data[0] is not null) return;
-        _files[(int)FontWeight.Regular] = FontLocator.Find(FontWeight.Regular);
-        _files[(int)FontWeight.Bold] = FontLocator.Find(FontWeight.Bold) ?? _files[(int)FontWeight.Regular];
-        _fallback = _files[0] is null;
+        _own = _data[0] is not null;
+        if (_own) return;
+        _data[(int)FontWeight.Regular] = ReadFile(FontLocator.Find(FontWeight.Regular));
+        _data[(int)FontWeight.Bold] = ReadFile(FontLocator.Find(FontWeight.Bold)) ?? _data[(int)FontWeight.Regular];
+        _fallback = _data[0] is null;
         log(_fallback
             ? $"interface: the game's typeface is missing ({why}) and fontconfig found no TrueType sans-serif font; using Raylib's built-in font"
             : $"interface: the game's typeface is missing ({why}); using the system's sans-serif font");
     }
 
-    /// <summary>Whether the game's own typeface is in use.</summary>
-    internal bool OwnTypeface => _data[0] is not null;
+    private static byte[]? ReadFile(string? path)
+    {
+        if (path is null) return null;
+        try { return File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
 
-    /// <summary>The font for text of <paramref name="pixels"/> pixels, and the spacing between its letters.</summary>
+    /// <summary>Whether the game's own typeface is in use.</summary>
+    internal bool OwnTypeface => _own;
+
+    /// <summary>
+    /// The font for <paramref name="text"/> at <paramref name="pixels"/> pixels, the spacing between its
+    /// letters, and a stamp that differs for every font made in the run (a texture's number can come back
+    /// for another font once its atlas grew), for whatever is kept per font.
+    /// </summary>
+    public (Font font, float spacing, uint stamp) Get(FontWeight weight, float pixels, string text)
+    {
+        if (_fallback || Atlas(weight, pixels) is not { } atlas) return (Raylib.GetFontDefault(), MathF.Max(1f, pixels / 10f), 0);
+        atlas.Cover(text);
+        return (atlas.Font, 0f, atlas.Stamp);
+    }
+
+    /// <summary>A font that can draw every letter the interface can show, for a caller that does not say what it draws.</summary>
     public (Font font, float spacing) Get(FontWeight weight, float pixels)
     {
-        if (_fallback) return (Raylib.GetFontDefault(), MathF.Max(1f, pixels / 10f));
+        if (_fallback || Atlas(weight, pixels) is not { } atlas) return (Raylib.GetFontDefault(), MathF.Max(1f, pixels / 10f));
+        atlas.CoverAll();
+        return (atlas.Font, 0f);
+    }
+
+    private GlyphAtlas? Atlas(FontWeight weight, float pixels)
+    {
         int size = Sizes[^1];
         foreach (var s in Sizes)
             if (s >= pixels) { size = s; break; }
-        if (!_fonts.TryGetValue((weight, size), out var font))
+        if (!_atlases.TryGetValue((weight, size), out var atlas))
         {
             // Raylib warns of every glyph taller than the size asked for ('|' in most faces): as designed, not a fault.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            font = _data[(int)weight] is byte[] data
-                ? Raylib.LoadFontFromMemory(".ttf", data, size, Codepoints, Codepoints.Length)
-                : Raylib.LoadFontEx(_files[(int)weight]!, size, Codepoints, Codepoints.Length);
+            atlas = new GlyphAtlas(_data[(int)weight]!, size);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            if (!Raylib.IsFontValid(font)) font = Raylib.GetFontDefault();
-            else
+            if (!atlas.Valid)
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                DropGlyphPictures(font);
+                atlas.Dispose();
+                atlas = null;
             }
-            _fonts[(weight, size)] = font;
+            _atlases[(weight, size)] = atlas;
         }
-        return (font, 0f);
-    }
-
-    // Raylib keeps each glyph's own bitmap beside the atlas it drew them into; drawing and measuring use
-    // only the atlas, so the bitmaps go (they were some 12 MB of resident memory over a menu and a ride).
-    private static unsafe void DropGlyphPictures(Font font)
-    {
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            Raylib.UnloadImage(font.Glyphs[i].Image);
-            // UnloadFont frees these again; an empty picture makes that a no-op.
-            font.Glyphs[i].Image = default;
-        }
-    }
-
-    private static int[] BuildCodepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        // Latin-1 and Latin Extended-A: the letters of every language written in the Latin alphabet in Europe.
-        for (int c = 160; c < 0x180; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7]);
-        return list.Distinct().ToArray();
+        return atlas;
     }
 
     public void Dispose()
     {
-        foreach (var f in _fonts.Values)
-            if (f.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(f);
-        _fonts.Clear();
+        foreach (var a in _atlases.Values) a?.Dispose();
+        _atlases.Clear();
     }
 }

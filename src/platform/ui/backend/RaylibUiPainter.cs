@@ -18,6 +18,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     private Func<string, float>? _measure;
     private Func<string, string[]>? _lines;
     private Font _measureFont;
+    private uint _measureStamp;
     private float _measureSize, _measureSpacing, _wrapWidth;
 
     public RaylibUiPainter(Action<string> log) => _fonts = new FontCache(log);
@@ -76,10 +77,10 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
     public void Text(string text, UiBox box, float pixelSize, Rgba color, TextAlign align, FontWeight weight, bool wrap, ref object? measured)
     {
         if (pixelSize < 1f) return;
-        var (font, spacing) = _fonts.Get(weight, pixelSize);
-        (_measureFont, _measureSize, _measureSpacing, _wrapWidth) = (font, pixelSize, spacing, wrap ? box.Width : float.MaxValue);
+        var (font, spacing, stamp) = _fonts.Get(weight, pixelSize, text);
+        (_measureFont, _measureStamp, _measureSize, _measureSpacing, _wrapWidth) = (font, stamp, pixelSize, spacing, wrap ? box.Width : float.MaxValue);
         if (measured is null && _spareTexts.Count > 0) measured = _spareTexts.Pop();
-        var lines = MeasuredText.Of(ref measured, text, font.Texture.Id, pixelSize, spacing, _wrapWidth, _lines ??= LinesOf, _measure ??= Measure);
+        var lines = MeasuredText.Of(ref measured, text, stamp, pixelSize, spacing, _wrapWidth, _lines ??= LinesOf, _measure ??= Measure);
         float lineHeight = pixelSize * 1.18f;
         float total = lineHeight * (lines.LineCount - 1) + pixelSize;
         int col = (int)align % 3, row = (int)align / 3;
@@ -102,7 +103,7 @@ public sealed unsafe class RaylibUiPainter : IUiPainter, IDisposable
             _oneLine[0] = text;
             return _oneLine;
         }
-        return _breaks.Of(text, _wrapWidth, _measureSize, _measureSpacing, _measureFont.Texture.Id, _measure ??= Measure);
+        return _breaks.Of(text, _wrapWidth, _measureSize, _measureSpacing, _measureStamp, _measure ??= Measure);
     }
 
     // One delegate each for the line breaker and the measuring, reading the font and width of the text

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Rendering.Backend;
 
 namespace Skyrail.Platform.Ui.Backend;
 
@@ -15,25 +16,26 @@ internal sealed class TextureCache : IDisposable
         if (_loaded.TryGetValue(data, out var e) && e.version == data.Version) return e.tex;
         if (e.tex.Id != 0) Unload(e.tex);
         Texture2D tex;
-        if (data.Pixels is { } px)
+        if (data.Pixels is { } px && data.Smooth) tex = MipmappedUpload.Upload(px, data.Width, data.Height);
+        else if (data.Pixels is { } plain)
         {
-            fixed (byte* p = px)
+            fixed (byte* p = plain)
             {
                 uint id = Rlgl.LoadTexture(p, data.Width, data.Height, PixelFormat.UncompressedR8G8B8A8, 1);
                 tex = new Texture2D { Id = id, Width = data.Width, Height = data.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
         }
-        else if (data.FilePath is { } path && File.Exists(path)) tex = Raylib.LoadTexture(path);
+        else if (data.FilePath is { } path && File.Exists(path))
+        {
+            tex = Raylib.LoadTexture(path);
+            if (data.Smooth) Raylib.GenTextureMipmaps(ref tex);
+        }
         else return null;
         if (tex.Id == 0) return null;
         NativeResources.Acquired(NativeKind.InterfaceTexture);
-        if (data.Smooth)
-        {
-            // Through the nearest mipmap, without blending two levels: a sprite is drawn at one scale
-            // across its quad, so no seam shows, and the software renderer reads half the texels.
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        }
+        // Through the nearest mipmap, without blending two levels: a sprite is drawn at one scale
+        // across its quad, so no seam shows, and the software renderer reads half the texels.
+        if (data.Smooth) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _loaded[data] = (tex, data.Version);
         return tex;
