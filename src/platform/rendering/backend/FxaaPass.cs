@@ -50,10 +50,12 @@ internal sealed class FxaaPass : IDisposable
     {
         Raylib.EndTextureMode();
         int w = _target.Texture.Width, h = _target.Texture.Height;
+        // Every pixel of the picture is opaque and covers the whole screen: blending would only read each
+        // screen pixel back to mix in nothing, which on a software renderer costs a good part of the copy.
+        Rlgl.DisableColorBlend();
         if (_smooth)
         {
             Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
-            // The shader writes opaque pixels, so the usual alpha blending copies them as they are.
             Raylib.BeginShaderMode(_shader);
         }
         // Render textures are stored bottom-up.
@@ -61,6 +63,8 @@ internal sealed class FxaaPass : IDisposable
         if (w == screenWidth && h == screenHeight) Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Color.White);
         else Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
         if (_smooth) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

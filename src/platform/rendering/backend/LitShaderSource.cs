@@ -104,13 +104,15 @@ internal static class LitShaderSource
         }
         """;
 
+    // Light, colour and fog all work out per vertex into one factor and one term, so each pixel pays for
+    // its texture, a multiply and an add: the same colour as lighting and fogging per pixel would give
+    // (mix(t·c·l + a, fog, f) = t·(c·l·(1−f)) + (a·(1−f) + fog·f)), with fewer values to interpolate.
     public const string VertexLitVertex = Inputs + "\n" + Scene + """
 
         out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragLight;
+        out vec3 fragMul;
         out vec3 fragAdd;
-        out float fragFog;
+        out float fragAlpha;
 
         void main()
         {
@@ -119,14 +121,12 @@ internal static class LitShaderSource
             vec3 toEye = viewPosition - position;
             float dist = length(toEye);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * colDiffuse;
-            if (matEmission.a > 0.5) { fragLight = vec3(1.0); fragAdd = matEmission.rgb; }
-            else
-            {
-                fragLight = shade(n, toEye / max(dist, 1e-4), vec3(1.0), 0.0, 1.0);
-                fragAdd = matEmission.rgb;
-            }
-            fragFog = matParams.y > 0.5 ? 0.0 : fogAmount(dist);
+            vec4 color = vertexColor * colDiffuse;
+            vec3 light = matEmission.a > 0.5 ? vec3(1.0) : shade(n, toEye / max(dist, 1e-4), vec3(1.0), 0.0, 1.0);
+            float fog = matParams.y > 0.5 ? 0.0 : fogAmount(dist);
+            fragMul = color.rgb * light * (1.0 - fog);
+            fragAdd = matEmission.rgb * (1.0 - fog) + fogColor * fog;
+            fragAlpha = color.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -134,19 +134,16 @@ internal static class LitShaderSource
     public const string VertexLitFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragLight;
+        in vec3 fragMul;
         in vec3 fragAdd;
-        in float fragFog;
+        in float fragAlpha;
         uniform sampler2D texture0;
-        uniform vec3 fogColor;
         out vec4 finalColor;
 
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * fragColor;
-            vec3 c = base.rgb * fragLight + fragAdd;
-            finalColor = vec4(mix(c, fogColor, fragFog), base.a);
+            vec4 t = texture(texture0, fragTexCoord);
+            finalColor = vec4(t.rgb * fragMul + fragAdd, t.a * fragAlpha);
         }
         """;
 }
