@@ -10,6 +10,13 @@ namespace Skyrail.Platform.Ui.Backend;
 internal static class ShapeTextures
 {
     public const int Size = 256;
+
+    /// <summary>
+    /// Shadows fade smoothly all the way, so a small texture stretched over them looks the same; at the
+    /// full size every one of the run's shadow shapes kept a quarter of a megabyte in memory and a third
+    /// of one on the card.
+    /// </summary>
+    public const int ShadowSize = 64;
     private const float R = Size / 2f;
     private const int Steps = 32;
 
@@ -43,10 +50,10 @@ internal static class ShapeTextures
 
     private static TextureData MakeShadow(int q)
     {
-        float s = R * q / Steps;
-        return Make("shadow" + q, d =>
+        float r = ShadowSize / 2f, s = r * q / Steps;
+        return Make("shadow" + q, ShadowSize, d =>
         {
-            float t = Math.Clamp((d - s) / (R - s), 0f, 1f);
+            float t = Math.Clamp((d - s) / (r - s), 0f, 1f);
             // A smooth falloff that reads as a blur.
             return (1f - t) * (1f - t) * (1f + 2f * t) * (1f - t * 0.35f);
         });
@@ -54,11 +61,15 @@ internal static class ShapeTextures
 
     private static float Coverage(float insideBy) => Math.Clamp(insideBy + 0.5f, 0f, 1f);
 
-    private static TextureData Make(string name, Func<float, float> alphaAtDistance)
+    private static TextureData Make(string name, Func<float, float> alphaAtDistance) => Make(name, Size, alphaAtDistance);
+
+    /// <param name="alphaAtDistance">The alpha at a distance from the centre, in texels of a <paramref name="size"/> texture.</param>
+    private static TextureData Make(string name, int size, Func<float, float> alphaAtDistance)
     {
-        var t = TextureData.Generate("ui-" + name, Size, Size, (x, y) =>
+        float mid = size / 2f;
+        var t = TextureData.Generate("ui-" + name, size, size, (x, y) =>
         {
-            float dx = x + 0.5f - R, dy = y + 0.5f - R;
+            float dx = x + 0.5f - mid, dy = y + 0.5f - mid;
             // White everywhere, so filtering never pulls a dark fringe in from the clear texels.
             return new Rgba(1f, 1f, 1f, alphaAtDistance(MathF.Sqrt(dx * dx + dy * dy)));
         }, smooth: true, repeat: false);
