@@ -12,11 +12,14 @@ using Skyrail.Bench.Draw;
 //     --game GAME.json --script SCRIPT.txt --store STORE.json [--scene NAME] [--every 1] [--frames N]
 //     [--debug-game GAME.json] [--screenshot FRAME.png]
 //   ... -- --scene none     a bare window's first frame and memory (the start-up and memory floor)
+//   ... -- --row STEM [--pairs 3]   the table's row from the pairs' STEM-N.line and STEM-N.others files
 var opts = new Dictionary<string, string>();
 for (int i = 0; i + 1 < args.Length; i += 2) opts[args[i].TrimStart('-')] = args[i + 1];
 string Opt(string key, string fallback) => opts.TryGetValue(key, out var v) ? v : fallback;
 int IntOpt(string key, int fallback) => int.Parse(Opt(key, fallback.ToString(CultureInfo.InvariantCulture)), CultureInfo.InvariantCulture);
 string where = Opt("scene", "gameplay");
+// No window for this one: the table's row made of its pairs' lines.
+if (opts.TryGetValue("row", out var stem)) return FrameRow.Print(stem, IntOpt("pairs", 3));
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 if (where == "none")
@@ -107,14 +110,11 @@ if (opts.TryGetValue("debug-game", out var debugPath))
     var on = GameRecord.Read(debugPath);
     var onSteady = on.File["steady"] as JsonObject;
     double? onMedian = onSteady?["frame_ms_median"]?.GetValue<double>();
-    double drift = on.Eyes.Where(e => record.Eyes.ContainsKey(e.Key)).Select(e => (double)System.Numerics.Vector3.Distance(e.Value, record.Eyes[e.Key])).DefaultIfEmpty(double.NaN).Max();
     var debug = new JsonObject
     {
         ["frames"] = onSteady?["frames"]?.GetValue<int>(),
         ["frame_ms_median"] = onMedian,
         ["frame_ms_p99"] = onSteady?["frame_ms_p99"]?.GetValue<double>(),
-        // Of the ride without the view: that both rode the same line.
-        ["eye_drift_max_m"] = double.IsNaN(drift) ? null : Math.Round(drift, 4),
     };
     if (onMedian is double m && P(0.5) > 0) debug["ratio_median"] = Math.Round(m / P(0.5), 3);
     if (onMedian is double m2 && line["frame_ms_median"] is JsonNode off) debug["cost_ms_median"] = Math.Round(m2 - off.GetValue<double>(), 3);
