@@ -45,6 +45,8 @@ internal sealed class FxaaDraw : IDisposable
     {
         Raylib.EndTextureMode();
         int w = _target.Texture.Width, h = _target.Texture.Height;
+        // As the game copies it: its pixels are all opaque, so without blending.
+        Rlgl.DisableColorBlend();
         if (_smooth)
         {
             Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
@@ -54,6 +56,8 @@ internal sealed class FxaaDraw : IDisposable
         if (w == screenWidth && h == screenHeight) Raylib.DrawTextureRec(_target.Texture, source, Vector2.Zero, Color.White);
         else Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Color.White);
         if (_smooth) Raylib.EndShaderMode();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
