@@ -6,7 +6,7 @@ using Skyrail.Platform.Physics;
 
 namespace Skyrail.Bench.Sim;
 
-/// <summary>Steps a bare world with the bike put where the game had it before each step, and its two wheel rays cast.</summary>
+/// <summary>Steps a bare world with the bike put where the game had it before each step, every body pulled each substep as the game pulled it (gravity, the bike's suspension and drive), and its two wheel rays cast.</summary>
 internal sealed class FloorReplay
 {
     private const float WheelBase = 0.7f, RayLength = 1.2f;
@@ -17,9 +17,11 @@ internal sealed class FloorReplay
     private readonly int _parked;
 
     private readonly List<MoverState> _movers;
+    private readonly List<(JVector V, JVector W)> _bikeDeltas;
 
-    public FloorReplay(BareWorld world, List<BikeState> states, List<MoverState> movers, int stepsBeforeBike)
+    public FloorReplay(BareWorld world, List<BikeState> states, List<MoverState> movers, List<(JVector V, JVector W)> bikeDeltas, int stepsBeforeBike)
     {
+        _bikeDeltas = bikeDeltas;
         _world = world;
         _states = states;
         _movers = movers;
@@ -86,6 +88,11 @@ internal sealed class FloorReplay
             {
                 if (jb.Velocity != m.Velocity) jb.Velocity = m.Velocity;
                 if (jb.AngularVelocity != m.AngularVelocity) jb.AngularVelocity = m.AngularVelocity;
+                // The game gives gravity and forces as this per-substep change: without it a drum or a ball
+                // floats through the step and presses on nothing.
+                ref var data = ref jb.Data;
+                data.DeltaVelocity = m.SubstepDeltaV;
+                data.DeltaAngularVelocity = m.SubstepDeltaW;
                 continue;
             }
             if (!m.Placed && !m.Turned) continue;
@@ -114,6 +121,11 @@ internal sealed class FloorReplay
             bike.Orientation = s.Rotation.ToJ();
             bike.Velocity = s.Velocity.ToJ();
             bike.AngularVelocity = s.AngularVelocity.ToJ();
+            if (k < _bikeDeltas.Count)
+            {
+                ref var data = ref bike.Data;
+                (data.DeltaVelocity, data.DeltaAngularVelocity) = _bikeDeltas[k];
+            }
             bike.EnableCcd = s.Velocity.LengthSquared() * s.Step * s.Step > limit * limit;
             var forward = JVector.Transform(JVector.UnitZ, bike.Orientation);
             var down = -JVector.Transform(JVector.UnitY, bike.Orientation);

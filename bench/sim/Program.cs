@@ -18,12 +18,12 @@ var ride = RideRecording.Record(level, seconds, 1 + TimedCopies + (opts.Contains
 var r = ride.Recorder;
 var floor = r.Worlds[1];
 // The first copy warms the JIT up; the next three are each timed from their first step, and the median counts.
-new FloorReplay(r.Worlds[0], r.States, r.Movers, r.StepsBeforeBike).Run(600);
+new FloorReplay(r.Worlds[0], r.States, r.Movers, r.BikeDeltas, r.StepsBeforeBike).Run(600);
 var walls = new List<double>();
 FloorReplay fresh = null!;
 for (int k = 1; k <= TimedCopies; k++)
 {
-    fresh = new FloorReplay(r.Worlds[k], r.States, r.Movers, r.StepsBeforeBike);
+    fresh = new FloorReplay(r.Worlds[k], r.States, r.Movers, r.BikeDeltas, r.StepsBeforeBike);
     var clock = Stopwatch.StartNew();
     fresh.Run(fresh.Steps);
     walls.Add(clock.Elapsed.TotalSeconds);
@@ -79,7 +79,7 @@ if (gameWall is double gw) line["ratio"] = Math.Round(gw / wall, 3);
 if (opts.ContainsKey("phases"))
 {
     // A third copy, stepped with Jitter's own stage timings summed over the ride (ms).
-    var timed = new FloorReplay(r.Worlds[1 + TimedCopies], r.States, r.Movers, r.StepsBeforeBike) { SumTimings = true };
+    var timed = new FloorReplay(r.Worlds[1 + TimedCopies], r.States, r.Movers, r.BikeDeltas, r.StepsBeforeBike) { SumTimings = true };
     timed.Run(timed.Steps);
     var phases = new JsonObject();
     foreach (var (name, ms) in timed.Timings) phases[name] = Math.Round(ms, 1);

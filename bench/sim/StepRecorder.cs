@@ -35,10 +35,24 @@ internal sealed class StepRecorder : Component
             var jb = m.JBody;
             if (jb is null) { Movers.Add(default); continue; }
             bool moved = m.IsKinematic && m.MovedKinematically;
+            ref var data = ref jb.Data;
             Movers.Add(new MoverState(jb.Velocity, jb.AngularVelocity, m.IsKinematic,
-                moved && m.HasMovePosition, m.MoveTargetPosition.ToJ(), moved && m.HasMoveRotation, m.MoveTargetRotation.ToJ()));
+                moved && m.HasMovePosition, m.MoveTargetPosition.ToJ(), moved && m.HasMoveRotation, m.MoveTargetRotation.ToJ(),
+                data.DeltaVelocity, data.DeltaAngularVelocity));
+        }
+        // One change a recorded bike state: the one of the step whose state was noted last.
+        if (Bike?.JBody is { } bike && States.Count > BikeDeltas.Count)
+        {
+            ref var data = ref bike.Data;
+            BikeDeltas.Add((data.DeltaVelocity, data.DeltaAngularVelocity));
         }
     }
+
+    /// <summary>
+    /// The bike's change of velocity per substep at each recorded step (the game's gravity, suspension and
+    /// drive, which it hands Jitter as such), for the floor to step the bike with the same pull.
+    /// </summary>
+    public List<(Jitter2.LinearMath.JVector V, Jitter2.LinearMath.JVector W)> BikeDeltas { get; } = new(1 << 15);
 
     /// <summary>Steps before the bike was on the road; the floor takes them with the bike asleep.</summary>
     public int StepsBeforeBike { get; private set; }
