@@ -22,8 +22,9 @@ internal static class FrameRow
         for (int p = 1; p <= pairs; p++)
         {
             string path = $"{stem}-{p}.line";
-            var text = File.Exists(path) ? File.ReadAllText(path).Trim() : "";
-            if (text.Length == 0 || JsonNode.Parse(text) is not JsonObject line || line["floor"] is null) continue;
+            // The graphics library's warnings share the floor's standard output: its line is the last JSON one.
+            var text = File.Exists(path) ? File.ReadAllLines(path).LastOrDefault(l => l.StartsWith('{')) : null;
+            if (text is null || JsonNode.Parse(text) is not JsonObject line || line["floor"] is null) continue;
             runs.Add((p, line, Others($"{stem}-{p}.others")));
         }
         if (runs.Count == 0)
