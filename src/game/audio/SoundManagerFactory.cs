@@ -18,7 +18,12 @@ public static class SoundManagerFactory
     /// Waits for any clip the library has not finished yet: only the first manager of a run can wait,
     /// so calling <see cref="GameSounds.Warm"/> early in start-up leaves nothing to wait for.
     /// </summary>
-    public static SoundManager_Script Create(Scene scene, GameSounds? sounds = null)
+    /// <param name="songsLate">
+    /// Lets the manager take the songs when they are made instead of waiting for them: the menu's first
+    /// frame then comes without their synthesis, and the menu tune starts a moment later. The ride's
+    /// song is waited for only if a ride asks for it before it is made.
+    /// </param>
+    public static SoundManager_Script Create(Scene scene, GameSounds? sounds = null, bool songsLate = false)
     {
         var lib = sounds ?? GameSounds.Shared;
         var root = scene.CreateObject(ObjectName);
@@ -33,8 +38,10 @@ public static class SoundManagerFactory
         root.AddComponent<AudioListener>();
         return root.AddComponent<SoundManager_Script>(m =>
         {
-            m.mmSound = lib.Get(GameClip.MenuMusic);
-            m.gpSound = lib.Get(GameClip.GameplayMusic);
+            if (songsLate && !lib.IsReady(GameClip.MenuMusic)) m.TakeMenuSongWhenMade(lib);
+            else m.mmSound = lib.Get(GameClip.MenuMusic);
+            if (songsLate && !lib.IsReady(GameClip.GameplayMusic)) m.TakeRideSongWhenMade(lib);
+            else m.gpSound = lib.Get(GameClip.GameplayMusic);
             m.buttonClick = lib.Get(GameClip.ButtonClick);
             m.levelFail = lib.Get(GameClip.LevelFail);
             m.levelComplete = lib.Get(GameClip.LevelComplete);

@@ -25,7 +25,13 @@ public sealed class SoundManager_Script : Component
     public UiSlider? musicSilder;
 
     public AudioClip? mmSound;
-    public AudioClip? gpSound;
+    // A ride that starts before its song is made waits for it here; one that starts later finds it taken.
+    public AudioClip? gpSound
+    {
+        get => _gpSound ??= _rideSongFrom?.Get(GameClip.GameplayMusic);
+        set => _gpSound = value;
+    }
+    private AudioClip? _gpSound;
     public AudioClip? buttonClick;
     public AudioClip? levelFail;
     public AudioClip? levelComplete;
@@ -36,6 +42,33 @@ public sealed class SoundManager_Script : Component
     public AudioClip? checkPoint;
     public AudioClip? collide;
     public AudioClip? collide1;
+
+    // The library still making the menu song when this manager was built, and whether the menu asked
+    // for the song before it was there: it starts the moment it is made.
+    private GameSounds? _menuSongFrom;
+    private GameSounds? _rideSongFrom;
+    private bool _menuSongWanted;
+
+    internal void TakeMenuSongWhenMade(GameSounds lib) => _menuSongFrom = lib;
+
+    internal void TakeRideSongWhenMade(GameSounds lib) => _rideSongFrom = lib;
+
+    protected override void OnFrame()
+    {
+        if (_rideSongFrom is { } ride && ride.IsReady(GameClip.GameplayMusic))
+        {
+            _ = gpSound;
+            _rideSongFrom = null;
+        }
+        if (_menuSongFrom is not { } lib || !lib.IsReady(GameClip.MenuMusic)) return;
+        _menuSongFrom = null;
+        mmSound = lib.Get(GameClip.MenuMusic);
+        if (!_menuSongWanted) return;
+        _menuSongWanted = false;
+        var music = Source(MusicChild);
+        music.Clip = mmSound;
+        music.Play();
+    }
 
     protected override void OnCreated()
     {
@@ -109,6 +142,8 @@ public sealed class SoundManager_Script : Component
 
     public void playMusic_Sound(AudioClip? temp, float volume)
     {
+        // Only the menu song can still be in the making: its request waits for it, any other replaces it.
+        _menuSongWanted = temp is null && _menuSongFrom is not null;
         var music = Source(MusicChild);
         music.Clip = temp;
         music.Play();
@@ -123,6 +158,7 @@ public sealed class SoundManager_Script : Component
 
     public void otherGP_Sound(AudioClip? temp, bool t1)
     {
+        _menuSongWanted = false;
         var music = Source(MusicChild);
         music.Clip = temp;
         music.Play();

@@ -23,7 +23,7 @@ public static class BootSceneBuilder
     {
         // The songs take longest to make; starting them now hides the wait behind the boot.
         GameSounds.Warm();
-        SoundManagerFactory.Create(scene);
+        SoundManagerFactory.Create(scene, songsLate: true);
 
         var canvas = UiFactory.Canvas(scene, "BootCanvas").SceneObject;
         ScreenStyle.Backdrop(canvas);

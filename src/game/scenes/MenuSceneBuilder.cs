@@ -22,7 +22,7 @@ public static class MenuSceneBuilder
 
     public static void Build(Scene scene)
     {
-        SoundManagerFactory.Create(scene);
+        SoundManagerFactory.Create(scene, songsLate: true);
         scene.CreateObject("MyStoreHandler").AddComponent<MyStoreHandler>(w =>
         {
             w.costOfProduct = BikePrices;

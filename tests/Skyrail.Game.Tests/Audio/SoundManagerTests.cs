@@ -32,6 +32,49 @@ public class SoundManagerTests
         Assert.InRange(music.Position, 1.9f, 2.2f);
     }
 
+    // The library is made here, so its songs are still being made when the manager is built (if the
+    // machine is quick enough to finish first, the manager takes them at once and the same holds).
+    private static GameWorld WithLateSongs(out GameSounds lib)
+    {
+        var sounds = new GameSounds(GameSounds.SampleRate);
+        lib = sounds;
+        return new GameWorld(s => SoundManagerFactory.Create(s, sounds, songsLate: true));
+    }
+
+    [Fact]
+    public void A_menu_that_asks_for_its_tune_before_it_is_made_hears_it_once_it_is()
+    {
+        using var world = WithLateSongs(out var lib);
+        var m = Manager;
+        m.playMusic_Sound(m.mmSound, 1f);
+
+        var song = lib.Get(GameClip.MenuMusic);
+        world.Engine.RunFrame(Engine.HeadlessFrame);
+
+        var music = m.Source(SoundManager_Script.MusicChild);
+        Assert.Same(song, m.mmSound);
+        Assert.Same(song, music.Clip);
+        Assert.True(music.IsPlaying);
+        Assert.Same(lib.Get(GameClip.GameplayMusic), m.gpSound);
+    }
+
+    [Fact]
+    public void Music_asked_for_while_the_menu_tune_is_being_made_is_not_replaced_by_it()
+    {
+        using var world = WithLateSongs(out var lib);
+        var m = Manager;
+        m.playMusic_Sound(m.mmSound, 1f);
+        m.playMusic_Sound(m.gpSound, 1f);
+
+        lib.Get(GameClip.MenuMusic);
+        world.Engine.RunFrame(Engine.HeadlessFrame);
+
+        var music = m.Source(SoundManager_Script.MusicChild);
+        Assert.Same(m.gpSound, music.Clip);
+        Assert.NotNull(m.mmSound);
+        Assert.True(music.IsPlaying);
+    }
+
     [Theory]
     [InlineData(nameof(SoundManager_Script.buttonClickSound), "buttonClick")]
     [InlineData(nameof(SoundManager_Script.nosPickUpSound), "nosPickUp")]
