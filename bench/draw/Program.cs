@@ -81,7 +81,7 @@ var line = new JsonObject
     ["quality"] = game["quality"]?.DeepClone(),
     ["quality_level"] = game["quality_level"]?.DeepClone(),
     ["render_scale"] = game["render_scale"]?.DeepClone(),
-    ["goal"] = where == "gameplay" && game["quality"]?.ToString() == "3" && record.Width == 1280 ? "median <= 8 ms, p99 <= 16.7 ms, within 1.25x of the floor" : null,
+    ["goal"] = Goal(where, game["quality"]?.ToString(), record.Width),
 };
 var steady = game["steady"] as JsonObject;
 line["frames"] = steadyFrames;
@@ -134,3 +134,13 @@ static bool Open(int width, int height)
     Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     return true;
 }
+
+// What a course row must show: the ride at the middle preset and at the highest at 1280x720, and the
+// ride at full HD in Auto; the menu and the showroom have none of their own.
+static string? Goal(string scene, string? quality, int width) => (scene, quality, width) switch
+{
+    ("gameplay", "3", 1280) => "median <= 6 ms, p99 <= 10 ms, within 1.25x of the floor",
+    ("gameplay", "5", 1280) => "p99 <= 16.7 ms, within 1.25x of the floor",
+    ("gameplay", "auto", 1920) => "p99 <= 16.7 ms, with the render scale it settled at",
+    _ => null,
+};
