@@ -27,7 +27,7 @@ internal static class Replay
         using var gridSky = new SkyDraw(perPixel: false);
         using var map = lists.Any(l => l.ShadowMap is not null) ? new ShadowMapDraw() : null;
         var mapReady = map is { Ready: true } ? map : null;
-        using var fxaa = new FxaaDraw();
+        using var fxaa = new FxaaPass();
         Upload(lists, gpu);
         var times = new List<double>(frames);
         var clock = Stopwatch.StartNew();
