@@ -7,10 +7,15 @@ namespace Skyrail.Platform.Device;
 /// 50 % of the window's size, then each lower preset at 50 %. A start that a busy moment picked too low
 /// can so climb past it. When the 95th percentile of the last two seconds passes the frame budget it
 /// goes one step down; after five seconds in a row at or under <see cref="RaiseShare"/> of the budget it
-/// goes one step up. Each change starts a fresh window, so no step is judged by frames of another. A step
-/// up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next try (up to
-/// <see cref="MaxRaiseWait"/>), so a scene that sits between two steps settles on the lower one instead
-/// of switching back and forth.
+/// goes one step up. Each change starts a fresh window, so no step is judged by frames of another. A
+/// fresh step (just taken, or the one a new scene starts on) is on trial for its first
+/// <see cref="TrialSeconds"/>: <see cref="TrialSlowFrames"/> frames over the budget in that time take it
+/// one step down at once, so a dear try costs a handful of frames rather than the two seconds a window
+/// needs. A step up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next
+/// try (up to <see cref="MaxRaiseWait"/>), so a scene that sits between two steps settles on the lower one
+/// instead of switching back and forth. The first run's probe never picks the high preset: it times
+/// whatever 3D scene comes first, mostly the light showroom, so a ride starts from the middle preset at
+/// most and climbs from there.
 /// </summary>
 public sealed class AdaptiveQuality
 {
@@ -20,6 +25,12 @@ public sealed class AdaptiveQuality
     public const double HoldSeconds = 10.0;
     public const double RaiseShare = 0.7;
     public const double ProbeSeconds = 1.0;
+
+    /// <summary>Seconds a fresh step is judged by its own slow frames, before its window is full.</summary>
+    public const double TrialSeconds = 0.5;
+
+    /// <summary>Frames over the budget within a fresh step's trial that take it back.</summary>
+    public const int TrialSlowFrames = 3;
 
     /// <summary>Seconds a preset must hold before it is told as the one a later run should start from.</summary>
     public const double SettleSeconds = 30.0;
@@ -37,11 +48,12 @@ public sealed class AdaptiveQuality
     private (int Level, float Scale)[] _ladder = [];
     private int _top;
     private int _step;
-    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held;
+    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held, _trialLeft;
+    private int _trialSlow;
     private bool _probing;
 
     /// <param name="budgetMs">The frame budget of the display's refresh (16.7 ms at 60 Hz).</param>
-    /// <param name="startLevel">The preset to start from; null: a probe of one second at the middle preset picks it.</param>
+    /// <param name="startLevel">The preset to start from; null: a probe of one second at the middle preset picks it (the middle or the low one).</param>
     public AdaptiveQuality(double budgetMs, int? startLevel)
     {
         BudgetMs = budgetMs;
@@ -126,9 +138,14 @@ public sealed class AdaptiveQuality
         if (_held >= SettleSeconds) SettledLevel = Level;
         _window.Add(frameSeconds);
         _work.Add(workSeconds);
-        if (!_window.Full) return false;
+        bool failedTrial = false;
+        if (_trialLeft > 0)
+        {
+            _trialLeft -= frameSeconds;
+            if (frameSeconds * 1000.0 > BudgetMs + SlackMs) failedTrial = ++_trialSlow >= TrialSlowFrames;
+        }
         double p95 = _window.PercentileMs(0.95);
-        if (p95 > BudgetMs + SlackMs && _step < LowestStep)
+        if ((failedTrial || _window.Full && p95 > BudgetMs + SlackMs) && _step < LowestStep)
         {
             // Taken back soon after it went up: that step is dearer than it looked; wait longer next time.
             if (_sinceRaise < HoldSeconds) _raiseWait = Math.Min(_raiseWait * 2, MaxRaiseWait);
@@ -136,6 +153,7 @@ public sealed class AdaptiveQuality
             Move(+1);
             return true;
         }
+        if (!_window.Full) return false;
         // A step up that has held for a good while was a sound one: the next may come at the usual pace.
         if (_sinceRaise >= HoldSeconds * 3 && !double.IsPositiveInfinity(_sinceRaise)) _raiseWait = RaiseWait;
         double judged = OnTheBeat(_window) ? _work.PercentileMs(0.95) : p95;
@@ -153,7 +171,10 @@ public sealed class AdaptiveQuality
         return false;
     }
 
-    /// <summary>Forgets the frames seen so far (after a scene load, whose frames say nothing of the next ones).</summary>
+    /// <summary>
+    /// Forgets the frames seen so far (after a scene load, whose frames say nothing of the next ones); the
+    /// step in effect is on trial again, as a step proven in a light scene may be too dear for the next.
+    /// </summary>
     public void Restart()
     {
         _window.Clear();
@@ -161,12 +182,15 @@ public sealed class AdaptiveQuality
         _probe.Clear();
         _probeWork.Clear();
         _goodSeconds = 0;
+        _trialLeft = TrialSeconds;
+        _trialSlow = 0;
     }
 
     // Frames held to the beat: their median within the slack of the budget.
     private bool OnTheBeat(FrameTimeWindow frames) => Paced && frames.PercentileMs(0.5) >= BudgetMs * 0.9;
 
-    // A middle-preset frame well under half the budget leaves room for the high preset; one over it for the low.
+    // A middle-preset frame over the budget starts from the low preset. However light, the probe's frames
+    // are not a ride's: the high preset has to be earned by climbing, on trial like any step up.
     private bool FeedProbe(double frameSeconds, double workSeconds)
     {
         _probe.Add(frameSeconds);
@@ -174,7 +198,7 @@ public sealed class AdaptiveQuality
         if (!_probe.Full) return false;
         double median = (OnTheBeat(_probe) ? _probeWork : _probe).PercentileMs(0.5);
         _probing = false;
-        StartFrom(median <= BudgetMs * 0.45 ? 5 : median <= BudgetMs ? 3 : 1);
+        StartFrom(median <= BudgetMs ? 3 : 1);
         SettledLevel = StartLevel;
         return true;
     }

@@ -27,6 +27,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
     private bool? _vsync;
     private DebugPass? _debug;
     private Camera? _debugCamera;
+    private bool _warmed, _presented;
 
     public ScenePresenter(Engine engine) => _engine = engine;
 
@@ -43,6 +44,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         _pixelLit ??= new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment);
         _vertexLit ??= new LitShader(LitShaderSource.VertexLitVertex, LitShaderSource.VertexLitFragment);
         _sky ??= new SkyPass();
+        if (!_warmed) WarmForAuto(engine);
 
         var registry = RenderRegistry.Of(engine);
         var scene = engine.ActiveScene;
@@ -102,6 +104,20 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         Rlgl.DrawRenderBatchActive();
         AutoQuality.Of(engine).WorkDone();
         Raylib.EndDrawing();
+    }
+
+    // Auto may switch to the high preset or to a smaller 3D picture in the middle of a ride. What those
+    // need (the shadow map's target and shaders, the off-screen picture's shader) is made before then, so
+    // that a switch neither stalls its frame making them nor allocates. Not on the first frame, which the
+    // player waits for; not while the probe times frames.
+    private void WarmForAuto(Engine engine)
+    {
+        bool first = !_presented;
+        _presented = true;
+        if (first || AutoQuality.Of(engine).Controller is not { Probing: false }) return;
+        _warmed = true;
+        (_shadows ??= new ShadowPass()).Ready();
+        _fxaa ??= new FxaaPass();
     }
 
     /// <summary>The size the 3D scene is drawn at: the screen's, times the render scale, never under one pixel.</summary>

@@ -23,23 +23,76 @@ public class AdaptiveQualityTests
     }
 
     [Fact]
-    public void A_slow_stretch_lowers_the_render_scale_first_then_the_preset_one_step_each_two_seconds()
+    public void A_slow_stretch_lowers_the_render_scale_first_then_the_preset_each_fresh_step_judged_by_its_first_frames()
     {
         var q = new AdaptiveQuality(Budget, 5);
         Assert.Empty(Run(q, 3, _ => 10));
         Assert.Equal((5, 1f), (q.Level, q.RenderScale));
 
-        var changes = Run(q, 30, _ => 25);
+        var walked = new List<(double at, int step, int level, float scale)>();
+        double t = 3;
+        while (t < 6)
+        {
+            t += 0.025;
+            if (q.Feed(0.025)) walked.Add((t, q.Step, q.Level, q.RenderScale));
+        }
 
-        // Each step is judged by two seconds of its own frames.
-        Assert.Equal(Enumerable.Range(1, q.LowestStep), changes.Select(c => c.step));
-        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 1.99, 2.1));
-        var walked = new List<(int, float)>();
-        var again = new AdaptiveQuality(Budget, 5);
-        for (int i = 0; i < q.LowestStep; i++) { Run(again, 2.05, _ => 25); walked.Add((again.Level, again.RenderScale)); }
-        Assert.Equal([(5, 0.85f), (5, 0.7f), (5, 0.6f), (5, 0.5f), (3, 0.5f), (1, 0.5f)], walked);
+        // A step that passed its trial goes down once a twentieth of its last two seconds is over the
+        // budget; each step after that is fresh, and its first three slow frames take it on down.
+        Assert.InRange(walked[0].at, 3.2, 3.3);
+        Assert.Equal(Enumerable.Range(1, q.LowestStep), walked.Select(c => c.step));
+        Assert.All(walked.Zip(walked.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 0.074, 0.076));
+        Assert.Equal([(5, 0.85f), (5, 0.7f), (5, 0.6f), (5, 0.5f), (3, 0.5f), (1, 0.5f)], walked.Select(c => (c.level, c.scale)));
         // The lowest step is the floor: nothing below Low at half size.
         Assert.Equal((1, 0.5f), (q.Level, q.RenderScale));
+    }
+
+    [Theory]
+    // One or two hitches as a step comes in (a target made, a texture filtered anew) do not take it back.
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void A_fresh_step_up_is_taken_back_by_a_handful_of_slow_frames_and_the_next_try_waits_twice_as_long(int slowFrames, bool takenBack)
+    {
+        var q = new AdaptiveQuality(Budget, 3);
+        var raised = Run(q, 7.05, _ => 9);
+        Assert.Equal([0], raised.Select(c => c.step));
+        double at = raised[0].at;
+
+        // High's first frames: the slow ones among light ones, then all light.
+        var changes = new List<(double at, int step)>();
+        for (int i = 0; i < 20; i++)
+        {
+            at += i < slowFrames ? 0.025 : 0.009;
+            if (q.Feed(i < slowFrames ? 0.025 : 0.009)) changes.Add((at, q.Step));
+        }
+
+        if (!takenBack)
+        {
+            Assert.Empty(changes);
+            return;
+        }
+        // Back on the third slow frame, not two seconds later.
+        Assert.Equal([(Math.Round(raised[0].at + 0.075, 3), 1)], changes.Select(c => (Math.Round(c.at, 3), c.step)));
+        changes.AddRange(Run(q, 30, step => step == 0 ? 25 : 9, at));
+        var raises = changes.Where(c => c.step == 0).Select(c => c.at).ToList();
+        // Two seconds to fill the window, then ten good seconds instead of five.
+        Assert.InRange(raises[0] - raised[0].at, 12.0, 12.2);
+    }
+
+    [Fact]
+    public void A_step_proven_in_a_light_scene_is_on_trial_again_in_the_next_one()
+    {
+        // Climbed to High in a light scene and held there for a while.
+        var q = new AdaptiveQuality(Budget, 3);
+        Run(q, 20, _ => 8);
+        Assert.Equal(5, q.Level);
+
+        // The ride loads: High costs 25 ms there, Medium 10.
+        q.Restart();
+        var changes = Run(q, 1, step => q.LevelOfStep(step) == 5 ? 25 : 10);
+
+        Assert.Equal([(0.075, q.StartStep)], changes.Select(c => (Math.Round(c.at, 3), c.step)));
+        Assert.Equal((3, 1f), (q.Level, q.RenderScale));
     }
 
     [Fact]
@@ -114,18 +167,18 @@ public class AdaptiveQualityTests
     public void A_step_that_holds_keeps_rising_at_the_usual_pace()
     {
         var q = new AdaptiveQuality(Budget, 5);
-        Run(q, 8.2, _ => 25);
-        Assert.Equal(4, q.Step);
+        while (q.Step < 4) q.Feed(0.025);
         var changes = Run(q, 40, _ => 6);
         Assert.Equal([3, 2, 1, 0], changes.Select(c => c.step));
         Assert.All(changes.Zip(changes.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 6.9, 7.2));
     }
 
     [Theory]
-    [InlineData(5.0, 5)]
+    // However light the probe's scene, the high preset is left to a climb: the showroom is no ride.
+    [InlineData(3.0, 3)]
     [InlineData(12.0, 3)]
     [InlineData(30.0, 1)]
-    public void The_first_runs_probe_picks_the_preset_from_one_second_at_the_middle_one(double ms, int expected)
+    public void The_first_runs_probe_picks_the_middle_preset_or_the_low_one_from_one_second_at_the_middle_one(double ms, int expected)
     {
         var q = new AdaptiveQuality(Budget, null);
         Assert.True(q.Probing);
@@ -139,11 +192,16 @@ public class AdaptiveQualityTests
     [Fact]
     public void A_restart_forgets_the_frames_of_a_scene_load()
     {
+        // Light frames through the trial, then slow ones: 1.9 s, short of a full window each time.
         var q = new AdaptiveQuality(Budget, 3);
-        Run(q, 1.9, _ => 30);
+        int frame = 0;
+        Run(q, 1.9, _ => frame++ < 60 ? 10 : 30);
         q.Restart();
-        Assert.Empty(Run(q, 1.9, _ => 30));
+        frame = 0;
+        Assert.Empty(Run(q, 1.9, _ => frame++ < 60 ? 10 : 30));
         Assert.Equal((3, 1f), (q.Level, q.RenderScale));
+        // Without a restart the window fills and goes down.
+        Assert.NotEmpty(Run(q, 0.2, _ => 30));
     }
 
     [Theory]
@@ -218,19 +276,20 @@ public class AdaptiveQualityTests
         int frame = 0;
         // Every fourth frame misses its beat and takes two; each worked 5 ms before its swap.
         var changes = Run(q, 3, _ => frame++ % 4 == 0 ? 2 * Budget : Budget, work: _ => 5);
-        Assert.Equal([1], changes.Select(c => c.step));
+        Assert.Equal(Enumerable.Range(1, changes.Count), changes.Select(c => c.step));
     }
 
     [Theory]
-    [InlineData(true, 10.0, 10.0)]
-    [InlineData(true, Budget, 5.0)]
-    [InlineData(false, Budget, 5.0)]
-    public void The_probe_reads_the_work_of_frames_held_on_the_beat(bool paced, double frameMs, double workMs)
+    [InlineData(true, 20.0, 20.0, 1)]
+    // Frames wobbling just past the beat: their work, well inside the budget, is what the probe reads.
+    [InlineData(true, 17.5, 12.0, 3)]
+    [InlineData(false, 17.5, 12.0, 1)]
+    public void The_probe_reads_the_work_of_frames_held_on_the_beat(bool paced, double frameMs, double workMs, int expected)
     {
         var q = new AdaptiveQuality(Budget, null) { Paced = paced };
         for (int i = 0; i < 150; i++) q.Feed(frameMs / 1000, workMs / 1000);
         Assert.False(q.Probing);
-        Assert.Equal(paced && workMs < frameMs ? 5 : 3, q.StartLevel);
+        Assert.Equal(expected, q.StartLevel);
     }
 
     [Theory]

@@ -125,8 +125,10 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     private static bool Casts(Material m) => !m.Transparent && !m.Unlit && m.Color.A >= 0.999f;
 
-    private bool Ready()
+    /// <summary>Makes the map's target unless made already; false when this driver cannot have one.</summary>
+    public bool Ready()
     {
+        if (_broken) return false;
         if (_framebuffer != 0) return true;
         _framebuffer = Rlgl.LoadFramebuffer();
         _depth = Rlgl.LoadTextureDepth(MapSize, MapSize, false);
