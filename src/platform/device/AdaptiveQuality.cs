@@ -8,10 +8,11 @@ namespace Skyrail.Platform.Device;
 /// can so climb past it. When the 95th percentile of the last two seconds passes the frame budget it
 /// goes one step down; after five seconds in a row at or under <see cref="RaiseShare"/> of the budget it
 /// goes one step up. Each change starts a fresh window, so no step is judged by frames of another. A
-/// fresh step (just taken, or the one a new scene starts on) is on trial for its first
+/// step up (and a preset above the start when a new scene comes) is on trial for its first
 /// <see cref="TrialSeconds"/>: <see cref="TrialSlowFrames"/> frames over the budget in that time take it
-/// one step down at once, so a dear try costs a handful of frames rather than the two seconds a window
-/// needs. A step up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next
+/// back at once, so a dear try costs a handful of frames rather than the two seconds a window needs.
+/// Steps down are judged by the window alone: slow frames that a smaller picture does not make faster
+/// (the interface, a load) must not run the ladder down in a moment. A step up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next
 /// try (up to <see cref="MaxRaiseWait"/>), so a scene that sits between two steps settles on the lower one
 /// instead of switching back and forth. The first run's probe never picks the high preset: it times
 /// whatever 3D scene comes first, mostly the light showroom, so a ride starts from the middle preset at
@@ -172,16 +173,27 @@ public sealed class AdaptiveQuality
     }
 
     /// <summary>
-    /// Forgets the frames seen so far (after a scene load, whose frames say nothing of the next ones); the
-    /// step in effect is on trial again, as a step proven in a light scene may be too dear for the next.
+    /// Forgets the frames seen so far (after a scene load, whose frames say nothing of the next ones). A
+    /// preset above the start is on trial again: climbed to in a light scene, it may be too dear for this one.
     /// </summary>
     public void Restart()
+    {
+        Forget();
+        if (_step < _top) StartTrial();
+    }
+
+    private void Forget()
     {
         _window.Clear();
         _work.Clear();
         _probe.Clear();
         _probeWork.Clear();
         _goodSeconds = 0;
+        _trialLeft = 0;
+    }
+
+    private void StartTrial()
+    {
         _trialLeft = TrialSeconds;
         _trialSlow = 0;
     }
@@ -215,7 +227,7 @@ public sealed class AdaptiveQuality
         _ladder = ladder.ToArray();
         _step = top;
         _held = 0;
-        Restart();
+        Forget();
     }
 
     private void Move(int by)
@@ -224,6 +236,8 @@ public sealed class AdaptiveQuality
         _step = Math.Clamp(_step + by, 0, LowestStep);
         Changes++;
         if (Level != level) _held = 0;
-        Restart();
+        Forget();
+        // Only a step up is on trial: one down was taken for slow frames, and the window judges it.
+        if (by < 0) StartTrial();
     }
 }

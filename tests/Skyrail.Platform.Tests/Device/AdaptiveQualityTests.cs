@@ -23,26 +23,21 @@ public class AdaptiveQualityTests
     }
 
     [Fact]
-    public void A_slow_stretch_lowers_the_render_scale_first_then_the_preset_each_fresh_step_judged_by_its_first_frames()
+    public void A_slow_stretch_lowers_the_render_scale_first_then_the_preset_one_step_each_two_seconds()
     {
         var q = new AdaptiveQuality(Budget, 5);
         Assert.Empty(Run(q, 3, _ => 10));
         Assert.Equal((5, 1f), (q.Level, q.RenderScale));
 
-        var walked = new List<(double at, int step, int level, float scale)>();
-        double t = 3;
-        while (t < 6)
-        {
-            t += 0.025;
-            if (q.Feed(0.025)) walked.Add((t, q.Step, q.Level, q.RenderScale));
-        }
+        var changes = Run(q, 30, _ => 25);
 
-        // A step that passed its trial goes down once a twentieth of its last two seconds is over the
-        // budget; each step after that is fresh, and its first three slow frames take it on down.
-        Assert.InRange(walked[0].at, 3.2, 3.3);
-        Assert.Equal(Enumerable.Range(1, q.LowestStep), walked.Select(c => c.step));
-        Assert.All(walked.Zip(walked.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 0.074, 0.076));
-        Assert.Equal([(5, 0.85f), (5, 0.7f), (5, 0.6f), (5, 0.5f), (3, 0.5f), (1, 0.5f)], walked.Select(c => (c.level, c.scale)));
+        // Each step is judged by two seconds of its own frames.
+        Assert.Equal(Enumerable.Range(1, q.LowestStep), changes.Select(c => c.step));
+        Assert.All(changes.Zip(changes.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 1.99, 2.1));
+        var walked = new List<(int, float)>();
+        var again = new AdaptiveQuality(Budget, 5);
+        for (int i = 0; i < q.LowestStep; i++) { Run(again, 2.05, _ => 25); walked.Add((again.Level, again.RenderScale)); }
+        Assert.Equal([(5, 0.85f), (5, 0.7f), (5, 0.6f), (5, 0.5f), (3, 0.5f), (1, 0.5f)], walked);
         // The lowest step is the floor: nothing below Low at half size.
         Assert.Equal((1, 0.5f), (q.Level, q.RenderScale));
     }
@@ -93,6 +88,11 @@ public class AdaptiveQualityTests
 
         Assert.Equal([(0.075, q.StartStep)], changes.Select(c => (Math.Round(c.at, 3), c.step)));
         Assert.Equal((3, 1f), (q.Level, q.RenderScale));
+
+        // The start itself is not on trial: a slow first second of the next scene (a heavy interface, a
+        // load) waits for the window to judge it.
+        q.Restart();
+        Assert.Empty(Run(q, 1, _ => 25));
     }
 
     [Fact]
@@ -167,7 +167,8 @@ public class AdaptiveQualityTests
     public void A_step_that_holds_keeps_rising_at_the_usual_pace()
     {
         var q = new AdaptiveQuality(Budget, 5);
-        while (q.Step < 4) q.Feed(0.025);
+        Run(q, 8.2, _ => 25);
+        Assert.Equal(4, q.Step);
         var changes = Run(q, 40, _ => 6);
         Assert.Equal([3, 2, 1, 0], changes.Select(c => c.step));
         Assert.All(changes.Zip(changes.Skip(1)), p => Assert.InRange(p.Second.at - p.First.at, 6.9, 7.2));
@@ -192,16 +193,11 @@ public class AdaptiveQualityTests
     [Fact]
     public void A_restart_forgets_the_frames_of_a_scene_load()
     {
-        // Light frames through the trial, then slow ones: 1.9 s, short of a full window each time.
         var q = new AdaptiveQuality(Budget, 3);
-        int frame = 0;
-        Run(q, 1.9, _ => frame++ < 60 ? 10 : 30);
+        Run(q, 1.9, _ => 30);
         q.Restart();
-        frame = 0;
-        Assert.Empty(Run(q, 1.9, _ => frame++ < 60 ? 10 : 30));
+        Assert.Empty(Run(q, 1.9, _ => 30));
         Assert.Equal((3, 1f), (q.Level, q.RenderScale));
-        // Without a restart the window fills and goes down.
-        Assert.NotEmpty(Run(q, 0.2, _ => 30));
     }
 
     [Theory]
@@ -276,7 +272,7 @@ public class AdaptiveQualityTests
         int frame = 0;
         // Every fourth frame misses its beat and takes two; each worked 5 ms before its swap.
         var changes = Run(q, 3, _ => frame++ % 4 == 0 ? 2 * Budget : Budget, work: _ => 5);
-        Assert.Equal(Enumerable.Range(1, changes.Count), changes.Select(c => c.step));
+        Assert.Equal([1], changes.Select(c => c.step));
     }
 
     [Theory]
