@@ -101,6 +101,8 @@ public sealed class FrameStats
         if (frame % EyeEvery != 0) return;
         RenderRegistry.Of(_engine).CamerasInDrawOrder(_cameras);
         if (_cameras.Count > 0) _eyes.Add(new Eye(frame, _cameras[^1].Transform.Position));
+        // Not kept to the next sample: a camera of a scene that has gone would keep that scene alive.
+        _cameras.Clear();
     }
 
     private void OnFrameEnded()

@@ -196,6 +196,10 @@ internal sealed class RoutineScheduler
         {
             if (r.Running || r.Pooled || list.Contains(r)) continue;
             r.Pooled = true;
+            // A pooled routine must not hold its last owner: through it, a whole unloaded scene stayed
+            // reachable until the routine was handed out again.
+            r.Owner = null!;
+            r.Body = null!;
             _pool.Push(r);
         }
         _swap.Clear();
@@ -268,6 +272,11 @@ internal sealed class RoutineScheduler
         _dueCalls.Clear();
         // Only here do ended calls go back to the pool: a call cancelled from inside another one's
         // action may still sit in the list of due calls, and must not be handed out again under it.
+        PoolCancelledCalls();
+    }
+
+    private void PoolCancelledCalls()
+    {
         int kept = 0;
         for (int i = 0; i < _calls.Count; i++)
         {
@@ -281,5 +290,35 @@ internal sealed class RoutineScheduler
             }
         }
         _calls.RemoveRange(kept, _calls.Count - kept);
+    }
+
+    /// <summary>
+    /// Between frames, puts the routines and calls that have ended but still sit in the waiting lists
+    /// back in the pools at once. A scene's unload stops all of its own, and until the next pass they
+    /// held their owners, and through them the whole scene, past the collection the load makes.
+    /// </summary>
+    internal void PoolEnded()
+    {
+        PoolEnded(_frameWaiters);
+        PoolEnded(_stepWaiters);
+        PoolCancelledCalls();
+    }
+
+    private void PoolEnded(List<Routine> list)
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.Running) list[kept++] = r;
+            else if (!r.Pooled)
+            {
+                r.Pooled = true;
+                r.Owner = null!;
+                r.Body = null!;
+                _pool.Push(r);
+            }
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

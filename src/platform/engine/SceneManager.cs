@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skyrail.Platform.Core;
 
 /// <summary>
@@ -24,6 +26,12 @@ public sealed class SceneManager
     /// loads. It costs the load a few tens of milliseconds, so only the program turns it on.
     /// </summary>
     public bool CollectOnLoad { get; set; }
+
+    /// <summary>
+    /// Fires once a scene has gone (its objects destroyed, its systems disposed), before the next one is
+    /// built: services that outlive scenes let go of what they still held of it, so that it can be collected.
+    /// </summary>
+    public event Action<Scene>? Unloaded;
 
     /// <summary>Fires right after a scene has been built and its objects have had their first calls.</summary>
     public event Action<Scene>? Loaded;
@@ -59,6 +67,30 @@ public sealed class SceneManager
     internal void LoadNow(int buildIndex)
     {
         var (name, build) = _builders[buildIndex];
+        var (scene, replaced) = Replace(buildIndex, name);
+        if (CollectOnLoad && replaced)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+        }
+        LoadCount++;
+        _engine.Lifecycle.BeginBatch();
+        try { build(scene); }
+        catch (Exception e) { _engine.LogException(e, $"building scene {name}"); if (_engine.RethrowExceptions) throw; }
+        finally { _engine.Lifecycle.EndBatch(scene); }
+        _engine.Trace.Write("scene", name, ("index", buildIndex));
+        Loaded?.Invoke(scene);
+    }
+
+    /// <summary>
+    /// Tears the active scene down and makes the new, empty one active around the survivors. Out of
+    /// line, so that nothing of the old scene outlives this call on the stack: collected while a
+    /// reference to it was still about, a whole course outlived its own unload and sat beside the next
+    /// one until a collection in the middle of the ride.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private (Scene scene, bool replaced) Replace(int buildIndex, string name)
+    {
         var old = _engine.ActiveScene;
         var survivors = new List<SceneObject>();
         if (old is not null)
@@ -69,13 +101,10 @@ public sealed class SceneManager
                 else _engine.Lifecycle.DestroyNow(r);
             }
             _engine.Lifecycle.RunDestroys();
+            _engine.Routines.PoolEnded();
             old.DisposeSystems();
             old.IsUnloaded = true;
-            if (CollectOnLoad)
-            {
-                GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                NativeHeap.Trim();
-            }
+            Unloaded?.Invoke(old);
         }
         var scene = new Scene(_engine, buildIndex, name);
         foreach (var s in survivors)
@@ -85,12 +114,6 @@ public sealed class SceneManager
             scene.RootList.Add(s);
         }
         _engine.ActiveScene = scene;
-        LoadCount++;
-        _engine.Lifecycle.BeginBatch();
-        try { build(scene); }
-        catch (Exception e) { _engine.LogException(e, $"building scene {name}"); if (_engine.RethrowExceptions) throw; }
-        finally { _engine.Lifecycle.EndBatch(scene); }
-        _engine.Trace.Write("scene", name, ("index", buildIndex));
-        Loaded?.Invoke(scene);
+        return (scene, old is not null);
     }
 }

@@ -28,6 +28,14 @@ public sealed class RenderRegistry
     public static RenderRegistry Of(Engine engine) => engine.Service(static e =>
     {
         var registry = new RenderRegistry();
+        // The scene that went took its meshes off the card with it; its batches, left for the next frame
+        // to take apart, held all of it through the collection a load makes. Renderers carried across the
+        // load are merged again on the next frame.
+        e.Scenes.Unloaded += _ =>
+        {
+            registry.StaticBatches.Clear();
+            registry.StaticBatches.Released.Clear();
+        };
         // Particle systems carried across a load keep moving in the new scene.
         e.Scenes.Loaded += scene =>
         {

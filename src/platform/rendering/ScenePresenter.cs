@@ -29,7 +29,22 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
     private Camera? _debugCamera;
     private bool _warmed, _presented;
 
-    public ScenePresenter(Engine engine) => _engine = engine;
+    public ScenePresenter(Engine engine)
+    {
+        _engine = engine;
+        engine.Scenes.Unloaded += Forget;
+    }
+
+    // The last frame's cameras and draw lists point into the scene that went: kept until the next
+    // frame, they held it through the collection a load makes, beside the scene built after it.
+    private void Forget(Scene _)
+    {
+        _cameras.Clear();
+        _debugCamera = null;
+        _world.Forget();
+        _shadows?.Forget();
+        _debug?.Forget();
+    }
 
     /// <summary>Draw calls of the world meshes in the last frame, all cameras together.</summary>
     public int LastDrawCalls { get; private set; }

@@ -42,6 +42,8 @@ public sealed class StaticBatchSet
         }
         if (_pending.Count == 0) return;
         _batches.AddRange(StaticBatcher.Build(_pending));
+        // Not kept to the next refresh: renderers of a scene that has gone would keep that scene alive.
+        _pending.Clear();
         RebuildCount++;
     }
 

@@ -36,6 +36,17 @@ public sealed class UiNavigator
         _engine = engine;
         _ui = UiSystem.Of(engine);
         engine.InputSampled += Update;
+        engine.Scenes.Unloaded += Forget;
+    }
+
+    // What the last refresh could reach points into the scene that went, and held it through the
+    // collection a load makes; the next frame works it out again.
+    private void Forget(Scene _)
+    {
+        _reachable.Clear();
+        _hints.Clear();
+        _dirty = true;
+        if (Focused is { IsDestroyed: true }) (Focused, _focusCanvas) = (null, null);
     }
 
     public static UiNavigator Of(Engine engine) => engine.Service(static e => new UiNavigator(e));
@@ -344,6 +355,8 @@ public sealed class UiNavigator
         f.SceneObject.GetComponentsInChildren(_hints);
         foreach (var hint in _hints)
             if (hint.IsActiveAndEnabled && hint.GetComponent<UiRect>() is { } at) hint.Paint(painter, new UiDrawItem(hint, at.ScreenRect, canvas.Scale, 1f, false));
+        // Emptied at once: kept until the next ring, the hints held their scene after it had gone.
+        _hints.Clear();
         // What presses it, on the ring's top-right corner, kept on the screen.
         if (f is not UiButton) return;
         float h = MathF.Max(14f, 44f * canvas.Scale);

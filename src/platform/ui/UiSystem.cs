@@ -39,6 +39,18 @@ public sealed class UiSystem
         _engine = engine;
         PointerState.Of(engine);
         engine.FrameStarted += Route;
+        engine.Scenes.Unloaded += Forget;
+    }
+
+    // The last frame's collections point at the graphics of the scene that went; held on to until the
+    // next walk, they kept that whole scene reachable through the collection a load makes.
+    private void Forget(Scene _)
+    {
+        _items.Clear();
+        _all.Clear();
+        _walkedEdits = -1;
+        (_mouseSeen, _mouseHit) = (false, null);
+        if (_hovered is { IsDestroyed: true }) _hovered = null;
     }
 
     public static UiSystem Of(Engine engine) => engine.Service(static e => new UiSystem(e));
@@ -109,6 +121,7 @@ public sealed class UiSystem
             var screen = xf.Apply(local).Scaled(k);
             foreach (var g in _graphics)
                 if (g.IsActiveAndEnabled) into.Add(new UiDrawItem(g, screen, k * xf.S, alpha, blocks && g.BlocksPointer));
+            _graphics.Clear();
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++)

@@ -44,7 +44,33 @@ public sealed class BindingCapture : Component
         Notice = "";
     }
 
-    protected override void OnDisabled() => Cancel();
+    private Action? _follow;
+
+    /// <summary>
+    /// Calls <paramref name="follow"/> whenever the bindings change while the section is shown, and once
+    /// each time it is shown.
+    /// </summary>
+    public void FollowChanges(Action follow)
+    {
+        if (_follow is not null && IsActiveAndEnabled) Bindings.Changed -= _follow;
+        _follow = follow;
+        if (IsActiveAndEnabled) Bindings.Changed += follow;
+    }
+
+    // Only while shown: the bindings outlive every menu, and a handler left on them held the whole
+    // menu scene it was made in, one more for every visit to the menu.
+    protected override void OnEnabled()
+    {
+        if (_follow is null) return;
+        Bindings.Changed += _follow;
+        _follow();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_follow is not null) Bindings.Changed -= _follow;
+        Cancel();
+    }
 
     protected override void OnFrame()
     {

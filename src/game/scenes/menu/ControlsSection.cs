@@ -50,7 +50,7 @@ public static class ControlsSection
         slider.KeyStep = 0.05f / (ControlBindings.MaxDeadZone - ControlBindings.MinDeadZone);
         slider.SetValueWithoutNotify(bindings.DeadZone);
         slider.ValueChanged += v => bindings.DeadZone = v;
-        bindings.Changed += () => slider.SetValueWithoutNotify(bindings.DeadZone);
+        capture.FollowChanges(() => slider.SetValueWithoutNotify(bindings.DeadZone));
         var value = UiFactory.Text(section, "DeadZoneValue", "", Anchor.TopLeft, new(x + 420, y), new(100, 60), 34, TextAlign.Right, FontWeight.Bold);
         value.SceneObject.AddComponent<LiveText>(t => t.Text = () => (bindings.DeadZone * 100f).ToString("0", CultureInfo.InvariantCulture) + "%");
         var reset = UiFactory.Button(section, "ControlsResetButton", "RESET TO DEFAULTS", Anchor.TopLeft, new(x + 560, y - 4), new(420, 68), UiTheme.Secondary, Icons.Restart, fontSize: 30);

@@ -19,6 +19,9 @@ internal sealed class DebugPass
     private readonly List<Collider> _colliders = new();
     private readonly List<UiBox> _taken = new();
 
+    /// <summary>Empties the list of colliders, which otherwise holds the last frame's until the next one.</summary>
+    public void Forget() => _colliders.Clear();
+
     /// <summary>In the camera's 3D pass, depth test off so that what is inside a wall still shows.</summary>
     public void DrawWorld(Scene scene, DebugView view, Vector3 eye)
     {

@@ -99,6 +99,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Whether a point lies well inside the box, where the map draws its shadow.</summary>
     public bool Covers(Vector3 world) => Frustum.Covers(world, FadeRim);
 
+    /// <summary>Empties the list of casters, which otherwise holds the last frame's meshes until the next one.</summary>
+    public void Forget() => _casters.Clear();
+
     private void Collect(int cullingMask, RenderRegistry registry)
     {
         _casters.Clear();

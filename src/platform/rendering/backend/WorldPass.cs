@@ -33,6 +33,16 @@ internal sealed class WorldPass
     /// <summary>The see-through meshes in drawing order.</summary>
     public IReadOnlyList<DrawItem> Transparent => _transparent;
 
+    /// <summary>Empties the draw lists, which otherwise hold the last frame's meshes and renderers until the next one.</summary>
+    public void Forget()
+    {
+        _renderers.Clear();
+        _batches.Clear();
+        _opaque.Clear();
+        _transparent.Clear();
+        _nearestOfTexture.Clear();
+    }
+
     public void Collect(Camera camera, RenderRegistry registry, float aspect, float maxDistance, float detailScale)
     {
         _opaque.Clear();
