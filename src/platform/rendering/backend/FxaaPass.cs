@@ -11,7 +11,7 @@ namespace Skyrail.Platform.Rendering.Backend;
 internal sealed class FxaaPass : IDisposable
 {
     private readonly Shader _shader;
-    private readonly int _texel;
+    private readonly int _texel, _stretchedLoc;
     private RenderTexture2D _target;
     private TextureFilter _filter;
     private bool _smooth;
@@ -20,6 +20,7 @@ internal sealed class FxaaPass : IDisposable
     {
         _shader = Raylib.LoadShaderFromMemory(null, FxaaShaderSource.Fragment);
         _texel = Raylib.GetShaderLocation(_shader, "texelSize");
+        _stretchedLoc = Raylib.GetShaderLocation(_shader, "stretched");
     }
 
     /// <summary>Starts drawing into the off-screen picture, made or remade at <paramref name="width"/> × <paramref name="height"/>.</summary>
@@ -56,6 +57,7 @@ internal sealed class FxaaPass : IDisposable
         if (_smooth)
         {
             Raylib.SetShaderValue(_shader, _texel, new Vector2(1f / w, 1f / h), ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(_shader, _stretchedLoc, w == screenWidth && h == screenHeight ? 0f : 1f, ShaderUniformDataType.Float);
             Raylib.BeginShaderMode(_shader);
         }
         // Render textures are stored bottom-up.

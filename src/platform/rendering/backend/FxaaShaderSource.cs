@@ -13,15 +13,19 @@ internal static class FxaaShaderSource
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec2 texelSize;
+        // 1 when the picture is smaller than the screen and stretched over it (Auto's render scale).
+        uniform float stretched;
         out vec4 finalColor;
 
         float luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
 
         void main()
         {
-            // Whole-pixel fetches skip the filtering hardware emulation for the common, flat case.
-            ivec2 p = ivec2(gl_FragCoord.xy);
-            ivec2 top = textureSize(texture0, 0) - 1;
+            // Whole-pixel fetches skip the filtering hardware emulation for the common, flat case. The
+            // picture's pixel under this one: the same pixel at full size, fewer of them when stretched.
+            ivec2 size = textureSize(texture0, 0);
+            ivec2 p = min(ivec2(fragTexCoord * vec2(size)), size - 1);
+            ivec2 top = size - 1;
             vec3 m = texelFetch(texture0, p, 0).rgb;
             float lm = luma(m);
             float nw = luma(texelFetch(texture0, clamp(p + ivec2(-1, 1), ivec2(0), top), 0).rgb);
@@ -30,9 +34,10 @@ internal static class FxaaShaderSource
             float se = luma(texelFetch(texture0, clamp(p + ivec2(1, -1), ivec2(0), top), 0).rgb);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(m, 1.0); return; }
+            // Stretched, flat areas are filtered as the plain copy is, so they do not turn blocky.
+            if (hi - lo < max(0.05, hi * 0.125)) { finalColor = vec4(stretched > 0.5 ? texture(texture0, fragTexCoord).rgb : m, 1.0); return; }
 
-            vec2 uv = (vec2(p) + 0.5) * texelSize;
+            vec2 uv = stretched > 0.5 ? fragTexCoord : (vec2(p) + 0.5) * texelSize;
             vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
