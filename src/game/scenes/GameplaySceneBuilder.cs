@@ -17,7 +17,7 @@ namespace Skyrail.Game.Scenes;
 
 /// <summary>
 /// The gameplay scene: the controller and everything its fields name — the root of the level played
-/// (the other entries hold none), its spawn point and objective, the cameras, the spawner with the six bikes, the riding
+/// (the other entries hold none), its spawn point and objective, the cameras, the spawner with the bike to ride, the riding
 /// screen and the dialogs. The sound manager and the wallet come along when the run started here.
 /// </summary>
 public static class GameplaySceneBuilder
@@ -125,19 +125,21 @@ public static class GameplaySceneBuilder
     {
         var bikes = BikeCatalogue.Bikes;
         ContentNotice.ShowBikeFault(scene);
-        var vehicles = new SceneObject[bikes.Count];
-        var riders = new SceneObject[bikes.Count];
-        for (int i = 0; i < bikes.Count; i++)
-        {
-            var bike = BikeFactory.Build(scene, bikes[i], "Bike" + i);
-            bike.SetActive(false);
-            vehicles[i] = bike;
-            riders[i] = bike.FindDeep("rider") ?? bike;
-        }
+        // One slot per bike of the catalogue, but only the one stored is built: a ride never changes bikes
+        // (the garage is the menu's), and the other five cost the load a sixth of its time each.
+        var vehicles = new SceneObject?[bikes.Count];
+        var riders = new SceneObject?[bikes.Count];
         // The physics vehicle is the bike that will be ridden, so speed checks and gravity volumes
         // read the bike on the road rather than one left in the garage.
         int chosen = scene.Engine.Prefs.GetInt(PrefsKeys.SelectedCar, 0);
         if (chosen < 0 || chosen >= vehicles.Length) chosen = 0;
+        if (vehicles.Length > 0)
+        {
+            var bike = BikeFactory.Build(scene, bikes[chosen], "Bike" + chosen);
+            bike.SetActive(false);
+            vehicles[chosen] = bike;
+            riders[chosen] = bike.FindDeep("rider") ?? bike;
+        }
         var o = scene.CreateObject("VehicleSpawner");
         var touch = o.AddComponent<TouchInput>();
         o.AddComponent<VehicleSpawner>(s =>
@@ -145,7 +147,7 @@ public static class GameplaySceneBuilder
             s.Vehicles = vehicles;
             s.Riders = riders;
             s.BikeCamera = kit;
-            s.PhysicsVehicle = vehicles.Length > 0 ? vehicles[chosen].GetComponent<VehicleRoot>() : null;
+            s.PhysicsVehicle = vehicles.Length > 0 ? vehicles[chosen]!.GetComponent<VehicleRoot>() : null;
         });
         return touch;
     }

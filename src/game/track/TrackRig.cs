@@ -22,8 +22,9 @@ public static class TrackRig
         // Still being built: the spawner has not announced itself yet.
         var spawner = scene.FindFirst<VehicleSpawner>(includeInactive: true)!;
         int chosen = Math.Clamp(scene.Engine.Prefs.GetInt(PrefsKeys.SelectedCar, 0), 0, Math.Max(0, spawner.Vehicles.Length - 1));
-        var (dummy, cam) = spawner.Vehicles.Length > 0 ? Ride(scene, spawner.Vehicles[chosen]) : (null, null);
-        foreach (var bike in spawner.Vehicles) Bike(bike, dummy, cam);
+        var (dummy, cam) = spawner.Vehicles.Length > 0 && spawner.Vehicles[chosen] is { } ridden ? Ride(scene, ridden) : (null, null);
+        foreach (var bike in spawner.Vehicles)
+            if (bike is not null) Bike(bike, dummy, cam);
         return gph;
     }
 

@@ -1,4 +1,5 @@
 using Skyrail.Game.Core;
+using Skyrail.Game.Vehicle;
 
 namespace Skyrail.Game.Tests.Gameplay;
 
@@ -17,6 +18,9 @@ public sealed class StoredChoiceTests
         Assert.Equal(level, rig.Gph.selectedLevel_Prefs);
         Assert.True(rig.Find("Level" + level).ActiveSelf);
         Assert.True(rig.Find("Bike" + bike).ActiveSelf);
+        // The ride builds the bike it rides and no other.
+        var built = Enumerable.Range(0, BikeCatalogue.Bikes.Count).Where(i => rig.Engine.ActiveScene!.Find("Bike" + i) is not null);
+        Assert.Equal([bike], built);
         Assert.Equal(level, rig.Prefs.GetInt(PrefsKeys.SelectedLevel));
         Assert.Equal(bike, rig.Prefs.GetInt(PrefsKeys.SelectedCar));
         bool fellBack = storedLevel != level || storedBike != bike;
