@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Skyrail.Game.Audio;
 using Skyrail.Game.Core;
+using Skyrail.Game.Scenes.Courses;
 using Skyrail.Game.Services;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
@@ -152,6 +153,8 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
     {
         Click();
         Prefs.SetInt(PrefsKeys.SelectedLevel, levelNumber);
+        // Read and traced while the player is in the showroom, so the ride's load finds the course ready.
+        CourseLibrary.Prepare(levelNumber);
         level_selection.SetActive(false);
         vehicleSelection_Canvas.SetActive(true);
         vehicleSelection_Set.SetActive(true);
