@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Skyrail.Platform.Rendering;
 
@@ -70,24 +71,60 @@ public sealed class MeshData
         }
     }
 
+    /// <summary>Makes room for this many vertices and indices in all, so that appending up to them grows no list.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        Positions.EnsureCapacity(vertices);
+        Normals.EnsureCapacity(vertices);
+        Uvs.EnsureCapacity(vertices);
+        Colors.EnsureCapacity(vertices);
+        Indices.EnsureCapacity(indices);
+    }
+
     /// <summary>Adds another mesh moved by <paramref name="transform"/> (row-vector), its colours multiplied by <paramref name="tint"/>.</summary>
     public void Append(MeshData other, in Matrix4x4 transform, Rgba tint)
     {
         int baseIndex = Positions.Count;
+        int n = other.Positions.Count;
         var normalMatrix = NormalMatrix(transform);
         bool flip = transform.GetDeterminant() < 0f;
-        for (int i = 0; i < other.Positions.Count; i++)
+        // Written in place rather than added one by one: a course's static batches merge some hundred
+        // thousand vertices on the first frame of a ride.
+        var fromPos = CollectionsMarshal.AsSpan(other.Positions);
+        var fromNor = CollectionsMarshal.AsSpan(other.Normals);
+        var fromUv = CollectionsMarshal.AsSpan(other.Uvs);
+        var fromCol = CollectionsMarshal.AsSpan(other.Colors);
+        var pos = Grow(Positions, n);
+        var nor = Grow(Normals, n);
+        var uv = Grow(Uvs, n);
+        var col = Grow(Colors, n);
+        for (int i = 0; i < n; i++)
         {
-            var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
-            float len = n.Length();
-            AddVertex(Vector3.Transform(other.Positions[i], transform), len > 1e-12f ? n / len : Vector3.UnitY, other.Uvs[i], other.Colors[i] * tint);
+            var v = Vector3.TransformNormal(fromNor[i], normalMatrix);
+            float len = v.Length();
+            pos[i] = Vector3.Transform(fromPos[i], transform);
+            nor[i] = len > 1e-12f ? v / len : Vector3.UnitY;
+            uv[i] = fromUv[i];
+            col[i] = fromCol[i] * tint;
         }
-        var idx = other.Indices;
-        for (int i = 0; i + 2 < idx.Count; i += 3)
+        var idx = CollectionsMarshal.AsSpan(other.Indices);
+        int whole = idx.Length - idx.Length % 3;
+        var to = Grow(Indices, whole);
+        for (int i = 0; i < whole; i += 3)
         {
-            if (flip) AddTriangle(baseIndex + idx[i], baseIndex + idx[i + 2], baseIndex + idx[i + 1]);
-            else AddTriangle(baseIndex + idx[i], baseIndex + idx[i + 1], baseIndex + idx[i + 2]);
+            to[i] = baseIndex + idx[i];
+            to[i + 1] = baseIndex + idx[flip ? i + 2 : i + 1];
+            to[i + 2] = baseIndex + idx[flip ? i + 1 : i + 2];
         }
+    }
+
+    // The list made longer by count and the span of its new end, to be written.
+    private static Span<T> Grow<T>(List<T> list, int count)
+    {
+        int at = list.Count;
+        if (list.Capacity < at + count) list.EnsureCapacity(at + count);
+        CollectionsMarshal.SetCount(list, at + count);
+        return CollectionsMarshal.AsSpan(list).Slice(at, count);
     }
 
     /// <summary>The inverse transpose that carries normals through a transform with non-uniform scale.</summary>

@@ -35,6 +35,15 @@ public static class StaticBatcher
         {
             var members = groups[key];
             var mesh = new MeshData($"static:{key.Item1.Name}");
+            int vertices = 0, indices = 0;
+            foreach (var r in members)
+            {
+                vertices += r.Mesh!.VertexCount;
+                indices += r.Mesh.Indices.Count;
+            }
+            // Sized once: grown by doubling, the merge copied each list several times and left up to
+            // half of it unused for as long as the batch lives.
+            mesh.Reserve(vertices, indices);
             foreach (var r in members)
                 mesh.Append(r.Mesh!, r.Transform.WorldMatrix, Rgba.White);
             var batch = new StaticBatch(key.Item1, key.Item2, key.Item3, key.Item4, mesh, members);

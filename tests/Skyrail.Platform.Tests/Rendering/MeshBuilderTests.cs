@@ -190,6 +190,26 @@ public class MeshBuilderTests
         Assert.All(m.Colors, c => Assert.Equal(new Rgba(1, 0, 0), c));
     }
 
+    [Theory]
+    [InlineData(1f, 3, 4, 5)]
+    [InlineData(-1f, 3, 5, 4)]
+    public void Appending_after_other_triangles_numbers_on_from_them_and_a_mirror_keeps_the_front_facing_out(float mirror, int a, int b, int c)
+    {
+        var tri = new MeshData();
+        tri.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero, Rgba.White);
+        tri.AddVertex(Vector3.UnitX, Vector3.UnitY, Vector2.UnitX, Rgba.White);
+        tri.AddVertex(Vector3.UnitZ, Vector3.UnitY, Vector2.UnitY, new Rgba(0.5f, 0.5f, 0.5f));
+        tri.AddTriangle(0, 1, 2);
+        var m = new MeshData();
+        m.Append(tri, Matrix4x4.Identity, Rgba.White);
+        m.Append(tri, Matrix4x4.CreateScale(mirror, 1f, 1f) * Matrix4x4.CreateTranslation(0f, 2f, 0f), new Rgba(1f, 0f, 0f));
+        Assert.Equal([0, 1, 2, a, b, c], m.Indices);
+        Assert.Equal([Vector3.Zero, Vector3.UnitX, Vector3.UnitZ, new(0f, 2f, 0f), new(mirror, 2f, 0f), new(0f, 2f, 1f)], m.Positions);
+        Assert.Equal(6, m.Normals.Count);
+        Assert.Equal(tri.Uvs.Concat(tri.Uvs), m.Uvs);
+        Assert.Equal(new Rgba(0.5f, 0f, 0f), m.Colors[5]);
+    }
+
     private sealed class Vector3Comparer : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;

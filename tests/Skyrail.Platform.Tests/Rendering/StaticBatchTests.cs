@@ -55,6 +55,10 @@ public class StaticBatchTests
         Assert.Null(r["bike"].Batch);
         var roads = set.Batches.Single(b => b.Members.Count == 3);
         Assert.Equal(3 * Block.VertexCount, roads.Mesh.VertexCount);
+        // Merged at its final size: no list of a kept batch holds room it will never use.
+        Assert.Equal(roads.Mesh.VertexCount, roads.Mesh.Positions.Capacity);
+        Assert.Equal(roads.Mesh.VertexCount, roads.Mesh.Colors.Capacity);
+        Assert.Equal(3 * Block.Indices.Count, roads.Mesh.Indices.Capacity);
         Assert.Equal(new Vector3(-1, -0.5f, -1), roads.Bounds.Min);
         Assert.Equal(new Vector3(1, 0.5f, 41), roads.Bounds.Max);
     }
