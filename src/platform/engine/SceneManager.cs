@@ -21,9 +21,11 @@ public sealed class SceneManager
     public int LoadCount { get; private set; }
 
     /// <summary>
-    /// After the old scene has gone and before the new one is built, a full collection that hands the
-    /// freed memory back to the system: a scene's worth of garbage otherwise stayed resident for many
-    /// loads. It costs the load a few tens of milliseconds, so only the program turns it on.
+    /// Once the old scene has gone and the new one is built, a full collection that hands the freed
+    /// memory back to the system: it takes the old scene and the garbage of the build together, so the
+    /// new scene starts with a heap of what it holds. Left to the collector, a scene's worth of garbage
+    /// stayed resident for many loads. It costs the load a few tens of milliseconds, so only the program
+    /// turns it on.
     /// </summary>
     public bool CollectOnLoad { get; set; }
 
@@ -68,16 +70,16 @@ public sealed class SceneManager
     {
         var (name, build) = _builders[buildIndex];
         var (scene, replaced) = Replace(buildIndex, name);
-        if (CollectOnLoad && replaced)
-        {
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            NativeHeap.Trim();
-        }
         LoadCount++;
         _engine.Lifecycle.BeginBatch();
         try { build(scene); }
         catch (Exception e) { _engine.LogException(e, $"building scene {name}"); if (_engine.RethrowExceptions) throw; }
         finally { _engine.Lifecycle.EndBatch(scene); }
+        if (CollectOnLoad && replaced)
+        {
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.Trim();
+        }
         _engine.Trace.Write("scene", name, ("index", buildIndex));
         Loaded?.Invoke(scene);
     }

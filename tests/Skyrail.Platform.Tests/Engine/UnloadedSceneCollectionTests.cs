@@ -44,16 +44,17 @@ public class UnloadedSceneCollectionTests
 
     [Theory]
     [MemberData(nameof(Holders))]
-    public void The_old_scene_is_collected_before_the_next_one_is_built(string holder)
+    public void The_old_scene_is_collected_by_the_load(string holder)
     {
-        bool? aliveWhenBuilding = null;
+        bool? aliveWhenLoaded = null;
         WeakReference? gone = null;
         var engine = new Engine(new Prefs(null)) { RethrowExceptions = true, LogSink = null };
         engine.Screen.Width = 1280;
         engine.Screen.Height = 720;
         engine.Scenes.CollectOnLoad = true;
         engine.Scenes.Register(0, "course", s => BuildCourse(s, holder));
-        engine.Scenes.Register(1, "next", _ => aliveWhenBuilding = gone!.IsAlive);
+        engine.Scenes.Register(1, "next", _ => { });
+        engine.Scenes.Loaded += s => { if (s.BuildIndex == 1) aliveWhenLoaded = gone!.IsAlive; };
         engine.Start(0);
         engine.Advance(1 / 60.0);
         Prepare(engine, holder);
@@ -62,7 +63,7 @@ public class UnloadedSceneCollectionTests
         engine.Scenes.Load(1);
         engine.Advance(1 / 60.0);
 
-        Assert.False(aliveWhenBuilding);
+        Assert.False(aliveWhenLoaded);
         Assert.Equal(1, engine.Scenes.ActiveIndex);
     }
 
