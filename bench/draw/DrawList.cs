@@ -19,7 +19,8 @@ internal sealed class DrawList
 {
     private static readonly Vector3 DefaultTowardSun = Vector3.Normalize(new Vector3(0.35f, 0.85f, 0.25f));
 
-    public readonly record struct Mesh(MeshData Data, Material Material, Matrix4x4 Matrix);
+    /// <summary>A mesh as the presenter draws it: whole, or only the runs of its indices in <paramref name="Ranges"/>.</summary>
+    public readonly record struct Mesh(MeshData Data, Material Material, Matrix4x4 Matrix, IndexRange[]? Ranges = null);
 
     public List<View> Views { get; } = new();
     public List<UiDraw> Ui { get; private set; } = new();
@@ -75,8 +76,8 @@ internal sealed class DrawList
             // The presenter's own selection and order: opaque meshes by texture and distance, then the see-through ones.
             var pass = new WorldPass();
             pass.Collect(cam, registry, aspect, reach, quality.DetailScale);
-            var opaque = pass.Opaque.Select(i => new Mesh(i.Mesh, i.Material, i.Matrix)).ToList();
-            var transparent = pass.Transparent.Select(i => new Mesh(i.Mesh, i.Material, i.Matrix)).ToList();
+            var opaque = pass.Opaque.Select(i => new Mesh(i.Mesh, i.Material, i.Matrix, RangesOf(pass, i))).ToList();
+            var transparent = pass.Transparent.Select(i => new Mesh(i.Mesh, i.Material, i.Matrix, RangesOf(pass, i))).ToList();
             var sky = cam.ClearFlags == CameraClear.Sky ? SkyValues.Of(env, eye, view * projection, towardSun, sun) : null;
             var shadows = quality.Shadows == ShadowDetail.Off ? null : BillboardCapture.Shadows(registry, world, cam, null);
             var besideMap = list.ShadowMap is { } map ? BillboardCapture.Shadows(registry, world, cam, map.Covers) : shadows;
@@ -98,6 +99,8 @@ internal sealed class DrawList
         list.Ui = ui.TakeDraws();
         return list;
     }
+
+    private static IndexRange[]? RangesOf(WorldPass pass, DrawItem item) => item.RangeCount == 0 ? null : pass.RangesOf(item).ToArray();
 
     /// <summary>The camera the shadow map follows: the one that fills most of the screen, the later one of equals.</summary>
     private static Camera? MainCamera(List<Camera> cameras, int w, int h)

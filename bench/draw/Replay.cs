@@ -128,7 +128,7 @@ internal static class Replay
         foreach (var m in meshes)
         {
             if (m.Material.DoubleSided) Rlgl.DisableBackfaceCulling();
-            shader.Draw(gpu.Mesh(m.Data), m.Material, gpu.Texture(m.Material.Texture), m.Matrix);
+            shader.Draw(gpu.Mesh(m.Data), m.Material, gpu.Texture(m.Material.Texture), m.Matrix, m.Ranges);
             if (m.Material.DoubleSided) Rlgl.EnableBackfaceCulling();
         }
         shader.End();

@@ -3,8 +3,9 @@ namespace Skyrail.Platform.Rendering;
 /// <summary>Static renderers of one material, layer, cull distance and patch of the world merged into one mesh.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Material material, int layer, bool castShadows, float cullDistance, MeshData mesh, List<MeshRenderer> members)
+    internal StaticBatch(Material material, int layer, bool castShadows, float cullDistance, MeshData mesh, List<MeshRenderer> members, IReadOnlyList<BatchChunk>? chunks = null)
     {
+        Chunks = chunks ?? Array.Empty<BatchChunk>();
         CullDistance = cullDistance;
         Material = material;
         Layer = layer;
@@ -22,6 +23,9 @@ public sealed class StaticBatch
     public float CullDistance { get; }
     public MeshData Mesh { get; }
     public BoundingBox Bounds { get; }
+
+    /// <summary>The batch's squares in the order of its indices, each a run of them; empty when it is drawn only whole.</summary>
+    public IReadOnlyList<BatchChunk> Chunks { get; }
     private readonly List<MeshRenderer> _members;
 
     public IReadOnlyList<MeshRenderer> Members => _members;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Rendering.Backend;
 
 namespace Skyrail.Platform.Tests.Rendering;
 
@@ -129,5 +130,73 @@ public class StaticBatchTests
         var into = new List<StaticBatch>();
         ViewSelection.SelectBatches(cam, registry.StaticBatches.Batches, 16f / 9f, 1000f, into, detailScale);
         Assert.Equal(drawn, into.Select(b => b.Members.Single().Name).Order());
+    }
+    // Blocks down one patch every 60 m (the squares are 50 m), two in the first square; the camera on the
+    // patch's middle line looks down it.
+    private static readonly float[] Along = [10f, 20f, 70f, 130f, 190f, 250f, 310f, 370f];
+
+    private static (Engine engine, Camera cam) Patch(float cameraZ)
+    {
+        Camera cam = null!;
+        var engine = TestWorld.Make(s =>
+        {
+            cam = s.CreateObject("cam").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(200, 0, cameraZ);
+            foreach (float z in Along)
+            {
+                var o = s.CreateObject($"road{z}");
+                o.Transform.Position = new Vector3(200, 0, z);
+                o.AddComponent<MeshRenderer>(x => { x.Mesh = Block; x.Material = Asphalt; x.IsStatic = true; });
+            }
+        });
+        RenderRegistry.Of(engine).StaticBatches.Refresh(RenderRegistry.Of(engine).Renderers);
+        return (engine, cam);
+    }
+
+    [Fact]
+    public void A_patch_goes_into_its_mesh_square_by_square_each_square_one_run_of_indices()
+    {
+        var (engine, _) = Patch(0f);
+        var batch = RenderRegistry.Of(engine).StaticBatches.Batches.Single();
+        Assert.Equal(7, batch.Chunks.Count);
+        int next = 0;
+        foreach (var chunk in batch.Chunks)
+        {
+            Assert.Equal(next, chunk.FirstIndex);
+            next += chunk.IndexCount;
+            // Each square holds the members whose middle lies in it, and its bounds hold them.
+            var inside = batch.Members.Where(m => StaticBatcher.SquareOrder(m.WorldBounds.Centre) == StaticBatcher.SquareOrder(chunk.Bounds.Centre)).ToList();
+            Assert.Equal(inside.Count * Block.Indices.Count, chunk.IndexCount);
+            foreach (var m in inside) Assert.Equal(chunk.Bounds, chunk.Bounds.Include(m.WorldBounds));
+        }
+        Assert.Equal(batch.Mesh.Indices.Count, next);
+        Assert.Equal(2, batch.Chunks[0].IndexCount / Block.Indices.Count);
+    }
+
+    [Theory]
+    [InlineData(-10f, 2000f, 0, 8)]    // the whole patch in view: drawn whole
+    [InlineData(200f, 2000f, 1, 3)]    // the squares behind the eye are left out
+    [InlineData(-10f, 150f, 1, 4)]     // and those past the far end
+    [InlineData(380f, 2000f, 0, 0)]    // nothing ahead: the batch is not drawn at all
+    public void Only_the_squares_of_a_patch_in_view_are_drawn_in_runs_of_indices(float cameraZ, float farEnd, int runs, int blocksDrawn)
+    {
+        var (engine, cam) = Patch(cameraZ);
+        var pass = new WorldPass();
+        pass.Collect(cam, RenderRegistry.Of(engine), 16f / 9f, farEnd, 1f);
+
+        if (blocksDrawn == 0)
+        {
+            Assert.Empty(pass.Opaque);
+            return;
+        }
+        var item = Assert.Single(pass.Opaque);
+        var ranges = pass.RangesOf(item).ToArray();
+        Assert.Equal(runs, ranges.Length);
+        int indices = runs == 0 ? item.Mesh.Indices.Count : ranges.Sum(r => r.Count);
+        Assert.Equal(blocksDrawn * Block.Indices.Count, indices);
+        // The runs drawn are the blocks ahead of the eye, not any others.
+        foreach (var r in ranges)
+            for (int i = r.First; i < r.First + r.Count; i++)
+                Assert.True(item.Mesh.Positions[item.Mesh.Indices[i]].Z > cameraZ);
     }
 }

@@ -13,4 +13,6 @@ internal struct DrawItem
     public Matrix4x4 Matrix;
     public float Distance;
     public float Group;
+    public int FirstRange;
+    public int RangeCount;
 }

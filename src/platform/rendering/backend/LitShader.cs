@@ -88,8 +88,11 @@ internal sealed unsafe class LitShader : IDisposable
         _lastMaterial = null;
     }
 
-    /// <summary>One mesh with a material and texture at a placement (row-vector, world space).</summary>
-    public void Draw(GpuMesh mesh, Material m, Texture2D texture, in Matrix4x4 world)
+    /// <summary>
+    /// One mesh with a material and texture at a placement (row-vector, world space): whole, or only the
+    /// runs of <paramref name="ranges"/> of a mesh uploaded in one part.
+    /// </summary>
+    public void Draw(GpuMesh mesh, Material m, Texture2D texture, in Matrix4x4 world, ReadOnlySpan<IndexRange> ranges = default)
     {
         if (texture.Id != _boundTexture)
         {
@@ -122,6 +125,12 @@ internal sealed unsafe class LitShader : IDisposable
             // Normals go through the inverse transpose; in column-vector form that is the plain inverse of ours.
             Rlgl.SetUniformMatrix(_normal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
             Rlgl.SetUniformMatrix(_mvp, Matrix4x4.Transpose(world * _viewProjection));
+        }
+        if (ranges.Length > 0 && mesh.Parts.Length == 1)
+        {
+            Rlgl.EnableVertexArray(mesh.Parts[0].VaoId);
+            foreach (var r in ranges) Rlgl.DrawVertexArrayElements(r.First, r.Count, null);
+            return;
         }
         foreach (var part in mesh.Parts)
         {
