@@ -33,6 +33,7 @@ public static class GameRun
             GameIcons.Warm();
             CountdownPictures.Prepare();
             BikeCatalogue.Warm();
+            BikeSounds.Warm();
             // What the ahead-of-time images lack (the hot code marked for full optimisation among it),
             // compiled before a ride meets it; in a window, the first ride's course, physics and set-up
             // code as well, while the menu is shown.
