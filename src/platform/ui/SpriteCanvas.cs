@@ -11,6 +11,8 @@ public sealed class SpriteCanvas
 {
     private readonly int _n;
     private readonly Vector4[] _px;
+    // The shapes laid so far, so that a texture of this picture can paint it again without the canvas.
+    private readonly List<(Func<Vector2, float> distance, Func<Vector2, Rgba> color)> _shapes = new();
 
     public SpriteCanvas(int size = 128)
     {
@@ -21,6 +23,7 @@ public sealed class SpriteCanvas
     /// <summary>Lays a shape over the picture; <paramref name="color"/> may vary with the point.</summary>
     public SpriteCanvas Shape(Func<Vector2, float> distance, Func<Vector2, Rgba> color)
     {
+        _shapes.Add((distance, color));
         for (int y = 0; y < _n; y++)
             for (int x = 0; x < _n; x++)
             {
@@ -38,10 +41,27 @@ public sealed class SpriteCanvas
 
     public SpriteCanvas Shape(Func<Vector2, float> distance, Rgba color) => Shape(distance, _ => color);
 
-    public TextureData ToTexture(string name) => TextureData.Generate(name, _n, _n, (x, y) =>
+    /// <summary>
+    /// The picture as a texture. It can make its pixels again by painting the same shapes on a new canvas
+    /// (it holds the shapes, not this canvas, whose float colours take four times the texture's bytes).
+    /// </summary>
+    public TextureData ToTexture(string name)
+    {
+        int n = _n;
+        var shapes = _shapes.ToArray();
+        return TextureData.FromPixels(name, n, n, TextureData.Render(n, n, Texel), smooth: true, repeat: false,
+            remake: () =>
+            {
+                var again = new SpriteCanvas(n);
+                foreach (var (distance, color) in shapes) again.Shape(distance, color);
+                return TextureData.Render(n, n, again.Texel);
+            });
+    }
+
+    private Rgba Texel(int x, int y)
     {
         var p = _px[y * _n + x];
         // Clear texels keep a light colour so smooth filtering brings in no dark fringe.
         return p.W <= 0f ? new Rgba(1f, 1f, 1f, 0f) : new Rgba(p.X / p.W, p.Y / p.W, p.Z / p.W, p.W);
-    }, smooth: true, repeat: false);
+    }
 }

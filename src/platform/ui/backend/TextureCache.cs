@@ -38,6 +38,8 @@ internal sealed class TextureCache : IDisposable
         if (data.Smooth) Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, data.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _loaded[data] = (tex, data.Version);
+        // The card's copy is the one drawn from now on; a sprite that lasts the run can make its pixels again.
+        if (data.LastsTheRun) data.ReleasePixels();
         return tex;
     }
 
