@@ -195,12 +195,7 @@ internal sealed class RoutineScheduler
         foreach (var r in _swap)
         {
             if (r.Running || r.Pooled || list.Contains(r)) continue;
-            r.Pooled = true;
-            // A pooled routine must not hold its last owner: through it, a whole unloaded scene stayed
-            // reachable until the routine was handed out again.
-            r.Owner = null!;
-            r.Body = null!;
-            _pool.Push(r);
+            Pool(r);
         }
         _swap.Clear();
         _ready.Clear();
@@ -311,14 +306,18 @@ internal sealed class RoutineScheduler
         {
             var r = list[i];
             if (r.Running) list[kept++] = r;
-            else if (!r.Pooled)
-            {
-                r.Pooled = true;
-                r.Owner = null!;
-                r.Body = null!;
-                _pool.Push(r);
-            }
+            else if (!r.Pooled) Pool(r);
         }
         list.RemoveRange(kept, list.Count - kept);
+    }
+
+    // A pooled routine must not hold its last owner: through it, a whole unloaded scene stayed
+    // reachable until the routine was handed out again.
+    private void Pool(Routine r)
+    {
+        r.Pooled = true;
+        r.Owner = null!;
+        r.Body = null!;
+        _pool.Push(r);
     }
 }

@@ -105,7 +105,12 @@ internal sealed class WorldPass
             runEnd = c.FirstIndex + c.IndexCount;
         }
         if (seen == 0) return false;
-        if (seen == chunks.Count) return true;
+        if (seen == chunks.Count)
+        {
+            // Drawn whole: the runs gathered on the way are not needed.
+            _ranges.RemoveRange(start, _ranges.Count - start);
+            return true;
+        }
         _ranges.Add(new IndexRange(runFirst, runEnd - runFirst));
         item.FirstRange = start;
         item.RangeCount = _ranges.Count - start;
