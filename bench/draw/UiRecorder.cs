@@ -10,13 +10,16 @@ namespace Skyrail.Bench.Draw;
 /// <summary>
 /// Stands in for the game's interface painter while the canvases draw once, and writes down the Raylib
 /// calls that painter would make: the same sprite textures (uploaded and filtered by the game's own
-/// sprite cache), the same rounded shapes put together from nine parts, the same fonts and sizes.
+/// sprite cache), the same rounded shapes put together from nine parts, the same fonts and sizes, in the
+/// order the painter sends them out at the end of each canvas (grouped by texture where nothing overlaps).
 /// </summary>
 internal sealed unsafe class UiRecorder : IUiPainter, IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontCache _fonts = new(_ => { });
     private readonly List<string> _lines = new();
+    private readonly UiDrawOrder _order = new();
+    private int _canvasStart;
 
     public List<UiDraw> Draws { get; private set; } = new();
 
@@ -25,6 +28,7 @@ internal sealed unsafe class UiRecorder : IUiPainter, IDisposable
     {
         var taken = Draws;
         Draws = new List<UiDraw>(taken.Count);
+        _canvasStart = 0;
         return taken;
     }
 
@@ -94,10 +98,37 @@ internal sealed unsafe class UiRecorder : IUiPainter, IDisposable
         }
     }
 
-    public void Flush() => Draws.Add(new UiDraw(UiDrawKind.Flush, default, default, default, default));
+    public void Flush()
+    {
+        int n = Draws.Count - _canvasStart;
+        var keys = new uint[n];
+        var bounds = new UiBox[n];
+        var order = new int[n];
+        uint shapes = Raylib.GetShapesTexture().Id;
+        for (int i = 0; i < n; i++)
+        {
+            var d = Draws[_canvasStart + i];
+            var r = d.Dest;
+            (keys[i], bounds[i]) = d.Kind switch
+            {
+                UiDrawKind.Texture or UiDrawKind.Fan => (d.Texture.Id, new UiBox(r.X, r.Y, r.Width, r.Height)),
+                UiDrawKind.Text => (d.Font.Texture.Id, UiDrawOrder.TextBounds(r.X, r.Y, r.Width, d.Size)),
+                _ => (shapes, new UiBox(r.X, r.Y, r.Width, r.Height)),
+            };
+        }
+        _order.Order(keys, bounds, order);
+        var canvas = Draws.GetRange(_canvasStart, n);
+        for (int i = 0; i < n; i++) Draws[_canvasStart + i] = canvas[order[i]];
+        Draws.Add(new UiDraw(UiDrawKind.Flush, default, default, default, default));
+        _canvasStart = Draws.Count;
+    }
 
-    /// <summary>A full-screen colour, as the screen fade draws it.</summary>
-    public void FillScreen(Rgba color, int width, int height) => Draws.Add(new UiDraw(UiDrawKind.Rectangle, default, default, R(0, 0, width, height), C(color)));
+    /// <summary>A full-screen colour, as the screen fade draws it: straight away, between canvases, so it ends the canvas before it.</summary>
+    public void FillScreen(Rgba color, int width, int height)
+    {
+        Draws.Add(new UiDraw(UiDrawKind.Rectangle, default, default, R(0, 0, width, height), C(color)));
+        _canvasStart = Draws.Count;
+    }
 
     private static Texture2D GpuDefault => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1 };
 
@@ -157,7 +188,7 @@ internal sealed unsafe class UiRecorder : IUiPainter, IDisposable
             var from = Edge(angles[i]);
             fan.AddRange([V(centre), V(Edge(angles[i + 1])), V(from), V(from)]);
         }
-        Draws.Add(new UiDraw(UiDrawKind.Fan, tex, default, default, C(color), Fan: fan.ToArray()));
+        Draws.Add(new UiDraw(UiDrawKind.Fan, tex, default, R(b.X, b.Y, b.Width, b.Height), C(color), Fan: fan.ToArray()));
     }
 
     public void Dispose()

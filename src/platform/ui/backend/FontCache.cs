@@ -43,6 +43,12 @@ internal sealed class FontCache : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
     }
 
+    /// <summary>
+    /// Called before a font grown with more letters frees the one it replaces, whose texture and glyphs
+    /// draws still waiting to go out may read.
+    /// </summary>
+    public Action? Replacing { get; set; }
+
     /// <summary>Whether the game's own typeface is in use.</summary>
     internal bool OwnTypeface => _own;
 
@@ -54,7 +60,7 @@ internal sealed class FontCache : IDisposable
     public (Font font, float spacing, uint stamp) Get(FontWeight weight, float pixels, string text)
     {
         if (_fallback || Atlas(weight, pixels) is not { } atlas) return (Raylib.GetFontDefault(), MathF.Max(1f, pixels / 10f), 0);
-        atlas.Cover(text);
+        atlas.Cover(text, Replacing);
         return (atlas.Font, 0f, atlas.Stamp);
     }
 

@@ -37,18 +37,20 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     public bool Valid => Raylib.IsFontValid(Font);
 
     /// <summary>Adds the blocks of <paramref name="text"/>'s letters the atlas lacks; letters the game never draws are left to Raylib's stand-in, as before.</summary>
-    public void Cover(string text)
+    /// <param name="beforeFree">Called before the old font is freed, for a caller that still holds draws from it.</param>
+    public void Cover(string text, Action? beforeFree = null)
     {
         int missing = GlyphBlocks.Needed(text) & ~_blocks;
-        if (missing != 0) Grow(missing);
+        if (missing != 0) Grow(missing, beforeFree);
     }
 
     // Made again with the new blocks: the glyphs' bitmaps were dropped once packed, and this happens at most twice an atlas.
-    private void Grow(int missing)
+    private void Grow(int missing, Action? beforeFree = null)
     {
         if (missing == 0) return;
         var grown = Build(_typeface, _size, GlyphBlocks.Codepoints(_blocks | missing));
         if (!Raylib.IsFontValid(grown)) return;
+        beforeFree?.Invoke();
         Raylib.UnloadFont(Font);
         Font = grown;
         Stamp = ++_stamps;
