@@ -21,54 +21,68 @@ public static class StaticBatcher
 
     public static List<StaticBatch> Build(IEnumerable<MeshRenderer> renderers, float cellSize = CellSize)
     {
-        var groups = new Dictionary<(Material, int, bool, float, int, int), List<MeshRenderer>>();
-        var order = new List<(Material, int, bool, float, int, int)>();
+        // Keyed and listed by classes of its own rather than tuples: the framework's generic code over a
+        // tuple of values is compiled at its first call, and that was most of the merge's time on the first
+        // frame of a ride. Each member's bounds are taken once, for its patch, its square and its chunk.
+        var groups = new Dictionary<Group, Group>();
+        var order = new List<Group>();
+        var probe = new Group();
+        int seen = 0;
         foreach (var r in renderers)
         {
             if (!CanBatch(r)) continue;
-            var centre = r.WorldBounds.Centre;
-            var key = (r.Material!, r.SceneObject.Layer, r.CastShadows, r.CullDistance, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
-            if (!groups.TryGetValue(key, out var list))
+            var bounds = r.WorldBounds;
+            var centre = bounds.Centre;
+            probe.Set(r.Material!, r.SceneObject.Layer, r.CastShadows, r.CullDistance, (int)MathF.Floor(centre.X / cellSize), (int)MathF.Floor(centre.Z / cellSize));
+            if (!groups.TryGetValue(probe, out var group))
             {
-                groups[key] = list = new List<MeshRenderer>();
-                order.Add(key);
+                group = probe;
+                groups.Add(group, group);
+                order.Add(group);
+                probe = new Group();
             }
-            list.Add(r);
+            group.Members.Add(new Member(r, bounds, SquareOrder(centre), seen++));
         }
         var batches = new List<StaticBatch>(order.Count);
-        foreach (var key in order)
+        foreach (var group in order)
         {
-            var members = groups[key];
-            // A stable sort: members of one square keep the order they came in.
-            var ordered = members.Select(r => (r, code: SquareOrder(r.WorldBounds.Centre))).OrderBy(m => m.code).ToList();
-            var mesh = new MeshData($"static:{key.Item1.Name}");
+            var members = group.Members;
             int vertices = 0, indices = 0;
-            foreach (var r in members)
+            foreach (var m in members)
             {
-                vertices += r.Mesh!.VertexCount;
-                indices += r.Mesh.Indices.Count;
+                vertices += m.Renderer.Mesh!.VertexCount;
+                indices += m.Renderer.Mesh.Indices.Count;
             }
+            // By square, and within one square in the order they came in: no two members share both.
+            members.Sort(static (a, b) => a.Square != b.Square ? a.Square.CompareTo(b.Square) : a.Seen.CompareTo(b.Seen));
+            var mesh = new MeshData($"static:{group.Material.Name}");
             // Sized once: grown by doubling, the merge copied each list several times and left up to
             // half of it unused for as long as the batch lives.
             mesh.Reserve(vertices, indices);
-            var chunks = new List<BatchChunk>();
-            for (int i = 0; i < ordered.Count;)
+            int squares = 1;
+            for (int i = 1; i < members.Count; i++)
+                if (members[i].Square != members[i - 1].Square) squares++;
+            var chunks = new BatchChunk[squares];
+            int chunk = 0;
+            for (int i = 0; i < members.Count;)
             {
                 int first = mesh.Indices.Count;
                 var bounds = BoundingBox.Empty;
-                ulong code = ordered[i].code;
-                for (; i < ordered.Count && ordered[i].code == code; i++)
+                ulong code = members[i].Square;
+                for (; i < members.Count && members[i].Square == code; i++)
                 {
-                    var r = ordered[i].r;
+                    var r = members[i].Renderer;
                     mesh.Append(r.Mesh!, r.Transform.WorldMatrix, Rgba.White);
-                    bounds = bounds.Include(r.WorldBounds);
+                    bounds = bounds.Include(members[i].Bounds);
                 }
-                chunks.Add(new BatchChunk(first, mesh.Indices.Count - first, bounds));
+                chunks[chunk++] = new BatchChunk(first, mesh.Indices.Count - first, bounds);
             }
             // A mesh too big for one upload is cut into parts with indices of their own: drawn whole.
-            if (mesh.VertexCount > MeshData.MaxVerticesPerPart || chunks.Count < 2) chunks.Clear();
-            var batch = new StaticBatch(key.Item1, key.Item2, key.Item3, key.Item4, mesh, ordered.Select(m => m.r).ToList(), chunks.ToArray());
-            foreach (var r in members)
+            if (mesh.VertexCount > MeshData.MaxVerticesPerPart || squares < 2) chunks = [];
+            var drawn = new List<MeshRenderer>(members.Count);
+            foreach (var m in members) drawn.Add(m.Renderer);
+            var batch = new StaticBatch(group.Material, group.Layer, group.CastShadows, group.CullDistance, mesh, drawn, chunks);
+            foreach (var r in drawn)
             {
                 r.Batch = batch;
                 r.BatchedTransformVersion = r.Transform.Version;
@@ -77,6 +91,55 @@ public static class StaticBatcher
             batches.Add(batch);
         }
         return batches;
+    }
+
+    /// <summary>What a batch shares: material, layer, shadow flag, cull distance and patch; and the members found for it.</summary>
+    private sealed class Group : IEquatable<Group>
+    {
+        public Material Material { get; private set; } = null!;
+        public int Layer { get; private set; }
+        public bool CastShadows { get; private set; }
+        public float CullDistance { get; private set; }
+        private int _cellX, _cellZ;
+
+        public List<Member> Members { get; } = new();
+
+        public void Set(Material material, int layer, bool castShadows, float cullDistance, int cellX, int cellZ)
+        {
+            Material = material;
+            Layer = layer;
+            CastShadows = castShadows;
+            CullDistance = cullDistance;
+            _cellX = cellX;
+            _cellZ = cellZ;
+        }
+
+        public bool Equals(Group? o) => o is not null && ReferenceEquals(Material, o.Material) && Layer == o.Layer && CastShadows == o.CastShadows
+                                        && CullDistance.Equals(o.CullDistance) && _cellX == o._cellX && _cellZ == o._cellZ;
+
+        public override bool Equals(object? obj) => Equals(obj as Group);
+
+        public override int GetHashCode()
+        {
+            unchecked
+            {
+                int h = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Material);
+                h = h * 31 + Layer;
+                h = h * 31 + (CastShadows ? 1 : 0);
+                h = h * 31 + CullDistance.GetHashCode();
+                h = h * 31 + _cellX;
+                return h * 31 + _cellZ;
+            }
+        }
+    }
+
+    /// <summary>A renderer going into a batch, with its bounds, its square's place in the patch and the order it came in.</summary>
+    private sealed class Member(MeshRenderer renderer, BoundingBox bounds, ulong square, int seen)
+    {
+        public MeshRenderer Renderer { get; } = renderer;
+        public BoundingBox Bounds { get; } = bounds;
+        public ulong Square { get; } = square;
+        public int Seen { get; } = seen;
     }
 
     /// <summary>

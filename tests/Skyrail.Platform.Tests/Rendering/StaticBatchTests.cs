@@ -199,4 +199,28 @@ public class StaticBatchTests
             for (int i = r.First; i < r.First + r.Count; i++)
                 Assert.True(item.Mesh.Positions[item.Mesh.Indices[i]].Z > cameraZ);
     }
+
+    [Fact]
+    public void Members_go_in_by_square_and_within_a_square_in_the_order_they_came_in()
+    {
+        // Made in this order; a, c and e share the first square, b and d the next one down the patch.
+        var made = new[] { ("a", 10f), ("b", 60f), ("c", 20f), ("d", 70f), ("e", 5f) };
+        var engine = TestWorld.Make(s =>
+        {
+            foreach (var (name, z) in made)
+            {
+                var o = s.CreateObject(name);
+                o.Transform.Position = new Vector3(200, 0, z);
+                o.AddComponent<MeshRenderer>(x => { x.Mesh = Block; x.Material = Asphalt; x.IsStatic = true; });
+            }
+        });
+        var registry = RenderRegistry.Of(engine);
+        registry.StaticBatches.Refresh(registry.Renderers);
+
+        var batch = Assert.Single(registry.StaticBatches.Batches);
+        Assert.Equal(new[] { "a", "c", "e", "b", "d" }, batch.Members.Select(m => m.Name));
+        Assert.Equal(new[] { 3, 2 }, batch.Chunks.Select(c => c.IndexCount / Block.Indices.Count));
+        // The merged mesh holds the members in that order: the first block's corners are a's.
+        Assert.Equal(10f, batch.Mesh.Positions.Take(Block.VertexCount).Average(p => p.Z), 3);
+    }
 }
