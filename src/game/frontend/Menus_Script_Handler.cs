@@ -153,8 +153,8 @@ public sealed class Menus_Script_Handler : Component, ICoinLabels
     {
         Click();
         Prefs.SetInt(PrefsKeys.SelectedLevel, levelNumber);
-        // Read and traced while the player is in the showroom, so the ride's load finds the course ready.
-        CourseLibrary.Prepare(levelNumber);
+        // Read, traced and its road worked out while the player is in the showroom, so the ride's load finds them ready.
+        CourseLibrary.PrepareRide(levelNumber);
         level_selection.SetActive(false);
         vehicleSelection_Canvas.SetActive(true);
         vehicleSelection_Set.SetActive(true);

@@ -16,6 +16,8 @@ public sealed class MeshCollider : Collider
     private Vector3[] _vertices = [];
     private int[] _indices = [];
     private bool _twoSided;
+    // Triangles built ahead, taken by the first build of the shapes that they fit; later builds make their own.
+    private ColliderMesh? _ready;
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
     public IReadOnlyList<int> Indices => _indices;
@@ -31,12 +33,27 @@ public sealed class MeshCollider : Collider
     /// <summary>Sets the triangles: three indices into <paramref name="vertices"/> per triangle. The arrays are copied.</summary>
     public void SetMesh(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
     {
+        Check(vertices, indices);
+        _vertices = vertices.ToArray();
+        _indices = indices.ToArray();
+        _ready = null;
+        Rebuild();
+    }
+
+    /// <summary>Sets triangles made ready beforehand (on a worker, say): the same as giving their arrays, without building them again.</summary>
+    public void SetMesh(ColliderMesh mesh)
+    {
+        _vertices = mesh.Vertices;
+        _indices = mesh.Indices;
+        _ready = mesh;
+        Rebuild();
+    }
+
+    internal static void Check(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> indices)
+    {
         if (indices.Length % 3 != 0) throw new ArgumentException("indices must come in threes", nameof(indices));
         foreach (var i in indices)
             if ((uint)i >= (uint)vertices.Length) throw new ArgumentOutOfRangeException(nameof(indices), i, "index outside the vertex array");
-        _vertices = vertices.ToArray();
-        _indices = indices.ToArray();
-        Rebuild();
     }
 
     internal override bool StaticOnly => true;
@@ -44,22 +61,25 @@ public sealed class MeshCollider : Collider
     internal override void BuildShapes(List<RigidBodyShape> into, in ShapePlacement placement)
     {
         if (_indices.Length < 3) return;
-        int count = _twoSided ? _indices.Length * 2 : _indices.Length;
-        var verts = new JVector[_vertices.Length];
-        for (int i = 0; i < verts.Length; i++)
-        {
-            var local = (_vertices[i] + Center) * placement.Scale;
-            verts[i] = (placement.Translation + Vector3.Transform(local, placement.Rotation)).ToJ();
-        }
+        var ready = _ready;
+        _ready = null;
+        var mesh = ready is not null && ready.Fits(placement, Center, _twoSided) ? ready.Triangles! : Triangles(_vertices, _indices, Center, _twoSided, placement);
+        foreach (var tri in TriangleShape.CreateAllShapes(mesh)) into.Add(tri);
+    }
+
+    internal static TriangleMesh Triangles(Vector3[] vertices, int[] indices, Vector3 center, bool twoSided, in ShapePlacement placement)
+    {
+        var verts = ColliderMesh.Corners(vertices, center, placement);
+        int count = twoSided ? indices.Length * 2 : indices.Length;
         var idx = new int[count];
-        _indices.CopyTo(idx, 0);
-        if (_twoSided)
+        indices.CopyTo(idx, 0);
+        if (twoSided)
         {
-            for (int t = 0; t < _indices.Length; t += 3)
+            for (int t = 0; t < indices.Length; t += 3)
             {
-                idx[_indices.Length + t] = _indices[t];
-                idx[_indices.Length + t + 1] = _indices[t + 2];
-                idx[_indices.Length + t + 2] = _indices[t + 1];
+                idx[indices.Length + t] = indices[t];
+                idx[indices.Length + t + 1] = indices[t + 2];
+                idx[indices.Length + t + 2] = indices[t + 1];
             }
         }
         // A mirrored scale turns every triangle inside out; swap two corners to keep the front facing out.
@@ -68,7 +88,6 @@ public sealed class MeshCollider : Collider
         {
             for (int t = 0; t < idx.Length; t += 3) (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
         }
-        var mesh = new TriangleMesh(verts, idx, true);
-        foreach (var tri in TriangleShape.CreateAllShapes(mesh)) into.Add(tri);
+        return new TriangleMesh(verts, idx, true);
     }
 }

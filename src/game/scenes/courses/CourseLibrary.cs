@@ -64,6 +64,46 @@ public static class CourseLibrary
         });
     }
 
+    // The road of the level picked last, worked out on a worker for that level's next load to take.
+    private static PreparedRoad? _road;
+
+    /// <summary>
+    /// As <see cref="Prepare"/>, and works out the level's road too (its meshes and its colliders'
+    /// triangles): for a level the player has picked, whose load follows a few seconds later. Only the
+    /// last level picked is kept, and its load takes it; a load it is not ready for waits for the rest.
+    /// </summary>
+    public static void PrepareRide(int level)
+    {
+        string file = FileOf(level);
+        var plan = Task.Run(() =>
+        {
+            // Nothing is kept of a course that cannot be read or worked out: its load finds the fault itself.
+            try
+            {
+                var (spec, line) = ReadCourse(file);
+                return RoadMeshes.Plan(spec, line);
+            }
+            catch (Exception) { return null; }
+        });
+        Interlocked.Exchange(ref _road, new PreparedRoad(file, plan));
+    }
+
+    /// <summary>The road being worked out for the level picked last, until a load takes it or drops it.</summary>
+    internal static Task<RoadPlan?>? PreparedRoad => Volatile.Read(ref _road)?.Plan;
+
+    /// <summary>How many loads have taken a road worked out beforehand.</summary>
+    internal static int RoadsTaken { get; private set; }
+
+    // The plan made for this reading of the file, once: a plan's meshes go into one scene only.
+    private static RoadPlan? TakeRoad(string file, CourseSpec spec, RoadLine line)
+    {
+        if (Interlocked.Exchange(ref _road, null) is not { } prepared || prepared.File != file) return null;
+        var plan = prepared.Plan.GetAwaiter().GetResult();
+        if (plan is null || !plan.IsOf(spec, line)) return null;
+        RoadsTaken++;
+        return plan;
+    }
+
     private static (CourseSpec spec, RoadLine line) ReadCourse(string file)
     {
         // The write time and the length together: two saves within one tick of the file clock still differ
@@ -86,7 +126,7 @@ public static class CourseLibrary
         try
         {
             var (spec, line) = ReadCourse(file);
-            var built = TryBuild(scene, level, file, spec, line, out fault);
+            var built = TryBuild(scene, level, file, spec, line, TakeRoad(file, spec, line), out fault);
             if (built is { } ok) return ok;
         }
         catch (CourseException e) { fault = e.Message; }
@@ -102,13 +142,13 @@ public static class CourseLibrary
     public static string NoticeFor(int level) => $"Course {level} could not be read; riding a stand-in";
 
     // A level half built when its builder gave up is switched off at once and taken away whole, so nothing of it runs.
-    private static CourseLevel? TryBuild(Scene scene, int level, string file, CourseSpec spec, RoadLine line, out string? fault)
+    private static CourseLevel? TryBuild(Scene scene, int level, string file, CourseSpec spec, RoadLine line, RoadPlan? road, out string? fault)
     {
         int before = scene.Roots.Count;
         try
         {
             fault = null;
-            return CourseLoader.Build(scene, level, spec, line);
+            return CourseLoader.Build(scene, level, spec, line, road);
         }
         catch (Exception e)
         {

@@ -12,12 +12,13 @@ namespace Skyrail.Game.Scenes.Courses;
 /// </summary>
 public static class CourseLoader
 {
-    public static CourseLevel Build(Scene scene, int number, CourseSpec spec, RoadLine line)
+    /// <param name="road">The road worked out beforehand from this course, or null to work it out here.</param>
+    public static CourseLevel Build(Scene scene, int number, CourseSpec spec, RoadLine line, RoadPlan? road = null)
     {
         var root = scene.CreateObject("Level" + number);
         root.SetActive(false);
         var c = new CourseContext(scene, root, spec, line);
-        RoadMeshes.Build(c);
+        RoadMeshes.Build(c, road ?? RoadMeshes.Plan(spec, line));
         var spawn = StartPoints(c);
         var arch = root.AddComponent<LevelArchitechture>(l => l.skybox = spec.Sky.ToSettings());
         root.AddComponent<LevelAtmosphere>(a => a.Sky = spec.Sky);

@@ -21,23 +21,34 @@ public static class RoadMeshes
     public const float RailsReach = 300f;
     public const float KerbsReach = 250f;
 
-    public static void Build(CourseContext c)
+    public static void Build(CourseContext c) => Build(c, Plan(c.Spec, c.Line));
+
+    /// <summary>Lays out the pieces of <paramref name="plan"/>, which must be of this course, under the level root.</summary>
+    public static void Build(CourseContext c, RoadPlan plan)
     {
         var road = c.Root.CreateChild("road");
         road.Layer = CourseContext.RoadLayer;
         int n = 0;
-        foreach (var piece in Pieces(c))
+        foreach (var piece in plan.Pieces)
         {
             var o = road.CreateChild("piece" + n++);
             o.Layer = CourseContext.RoadLayer;
-            Piece(o, piece, Look(c, piece[1]).Item1);
+            Piece(o, piece);
         }
     }
 
-    /// <summary>Unbroken runs of road of one look; neighbouring runs share their seam's cross-section.</summary>
-    private static IEnumerable<List<RoadSample>> Pieces(CourseContext c)
+    /// <summary>The road's pieces worked out from the course alone: touches no scene, so it may run on any thread.</summary>
+    public static RoadPlan Plan(CourseSpec spec, RoadLine line)
     {
-        var s = c.Line.Samples;
+        var pieces = new List<RoadPiece>();
+        foreach (var piece in Pieces(spec, line)) pieces.Add(PlanPiece(piece, Look(spec, piece[1]).Item1));
+        return new RoadPlan(spec, line, pieces);
+    }
+
+    /// <summary>Unbroken runs of road of one look; neighbouring runs share their seam's cross-section.</summary>
+    private static IEnumerable<List<RoadSample>> Pieces(CourseSpec spec, RoadLine line)
+    {
+        var s = line.Samples;
         var piece = new List<RoadSample>();
         for (int i = 0; i < s.Count; i++)
         {
@@ -47,7 +58,7 @@ public static class RoadMeshes
                 piece = new List<RoadSample>();
                 continue;
             }
-            if (piece.Count > 1 && Look(c, piece[^1]) != Look(c, s[i]))
+            if (piece.Count > 1 && Look(spec, piece[^1]) != Look(spec, s[i]))
             {
                 piece.Add(s[i]);
                 yield return piece;
@@ -59,47 +70,61 @@ public static class RoadMeshes
         if (piece.Count > 1) yield return piece;
     }
 
-    private static (string, float, bool) Look(CourseContext c, in RoadSample s)
+    private static (string, float, bool) Look(CourseSpec spec, in RoadSample s)
     {
-        string type = c.Spec.Road.Segments[s.Segment].Type;
+        string type = spec.Road.Segments[s.Segment].Type;
         return (type is "ramp" or "plank" ? type : "road", s.Width, s.Rails);
     }
 
-    private static void Piece(Skyrail.Platform.Core.SceneObject o, List<RoadSample> f, string look)
+    // What each piece is drawn and ridden as, in the order its parts go into the scene.
+    private static void Piece(Skyrail.Platform.Core.SceneObject o, RoadPiece p)
     {
-        var frames = f.Select(s => new PathFrame(s.Position, s.Tangent, s.Right, s.Up, s.Distance)).ToArray();
+        var material = p.Look switch { "ramp" => CourseMaterials.RampPaint, "plank" => CourseMaterials.Plank, _ => CourseMaterials.Asphalt };
+        CourseContext.Show(o, p.Slab, material);
+        if (p.Rails is { } rails) Child(o, "rails", rails, CourseMaterials.Rails, RailsReach);
+        for (int i = 0; i < p.Boxes.Length; i++) Box(o, i, p.Boxes[i]);
+        if (p.Kerbs is { } kerbs) Child(o, "kerbs", kerbs, CourseMaterials.Kerb, KerbsReach);
+        if (p.Skirt is { } skirt) Child(o, "skirt", skirt, CourseMaterials.Concrete);
+        if (p.Solid is { } solid) o.AddComponent<MeshCollider>(m => m.SetMesh(solid));
+    }
+
+    private static RoadPiece PlanPiece(List<RoadSample> f, string look)
+    {
+        var frames = new PathFrame[f.Count];
+        for (int i = 0; i < frames.Length; i++) frames[i] = new PathFrame(f[i].Position, f[i].Tangent, f[i].Right, f[i].Up, f[i].Distance);
         float width = f[1].Width, w = width / 2f;
-        var material = look switch { "ramp" => CourseMaterials.RampPaint, "plank" => CourseMaterials.Plank, _ => CourseMaterials.Asphalt };
         var slab = MeshBuilder.RoadStrip(frames, width, Thickness, uvLength: look == "road" ? width : 4f);
-        CourseContext.Show(o, slab, material);
-        if (f[1].Rails) Child(o, "rails", MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness), CourseMaterials.Rails, RailsReach);
-        // The collider: the same slab and rails, through only the sections that its surface needs.
         bool rails = f[1].Rails;
-        var solid = Solid(o, SolidFrames.Of(frames, w + (rails ? RailWidth : 0f), Thickness, rails ? RailHeight : 0f), width, rails);
+        var railMesh = rails ? MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness) : null;
+        // The collider: the same slab and rails, through only the sections that its surface needs.
+        var boxes = new List<SolidBox>();
+        var solid = Solid(boxes, SolidFrames.Of(frames, w + (rails ? RailWidth : 0f), Thickness, rails ? RailHeight : 0f), width, rails);
+        MeshData? kerbs = null;
         if (look == "road")
         {
-            var kerbs = new MeshData("kerbs");
+            kerbs = new MeshData("kerbs");
             MeshStrips.Flat(kerbs, f, -w, -w + KerbWidth, 0.02f, Rgba.White, 2f);
             MeshStrips.Flat(kerbs, f, w - KerbWidth, w, 0.02f, Rgba.White, 2f);
-            Child(o, "kerbs", kerbs, CourseMaterials.Kerb, KerbsReach);
         }
-        if (look == "ramp") Child(o, "skirt", Skirt(f, w), CourseMaterials.Concrete);
-        if (solid.VertexCount > 0) o.AddComponent<MeshCollider>(m => m.SetMesh(solid.Positions.ToArray(), solid.Indices.ToArray()));
+        var skirt = look == "ramp" ? Skirt(f, w) : null;
+        var collider = solid.VertexCount > 0
+            ? ColliderMesh.Of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(solid.Positions), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(solid.Indices))
+            : null;
+        return new RoadPiece(look, slab, railMesh, boxes.ToArray(), kerbs, skirt, collider);
     }
 
     /// <summary>
     /// The collider of a piece through its kept sections: every straight run of one unchanging section is a
-    /// box for the slab and one for each rail, on children of <paramref name="o"/>; what bends, twists or
-    /// climbs in a curve stays triangles, returned for the piece's mesh collider. A body on a straight then
-    /// meets one or two shapes instead of the dozen triangles of the same run, and each shape it meets is one
-    /// more contact test a step.
+    /// box for the slab and one for each rail, on children of the piece; what bends, twists or climbs in a
+    /// curve stays triangles, returned for the piece's mesh collider. A body on a straight then meets one or
+    /// two shapes instead of the dozen triangles of the same run, and each shape it meets is one more contact
+    /// test a step.
     /// </summary>
-    private static MeshData Solid(Skyrail.Platform.Core.SceneObject o, PathFrame[] sections, float width, bool rails)
+    private static MeshData Solid(List<SolidBox> boxes, PathFrame[] sections, float width, bool rails)
     {
         float w = width / 2f, reach = w + (rails ? RailWidth : 0f);
         var solid = new MeshData("solid");
         var run = new List<PathFrame> { sections[0] };
-        int boxes = 0;
         for (int i = 0; i + 1 < sections.Length; i++)
         {
             var a = sections[i];
@@ -113,10 +138,10 @@ public static class RoadMeshes
             run.Clear();
             run.Add(b);
             float length = Vector3.Dot(b.Position - a.Position, a.Tangent);
-            Box(o, boxes++, a, length, 0f, width, -Thickness, 0f);
+            boxes.Add(BoxOf(a, length, 0f, width, -Thickness, 0f));
             if (!rails) continue;
-            Box(o, boxes++, a, length, -(w + RailWidth / 2f), RailWidth, -Thickness, RailHeight);
-            Box(o, boxes++, a, length, w + RailWidth / 2f, RailWidth, -Thickness, RailHeight);
+            boxes.Add(BoxOf(a, length, -(w + RailWidth / 2f), RailWidth, -Thickness, RailHeight));
+            boxes.Add(BoxOf(a, length, w + RailWidth / 2f, RailWidth, -Thickness, RailHeight));
         }
         Sweep(solid, run, width, rails);
         return solid;
@@ -131,17 +156,23 @@ public static class RoadMeshes
     }
 
     // A box of the section's rectangle [across ± span/2] × [below, above], from section a along its tangent.
-    private static void Box(Skyrail.Platform.Core.SceneObject o, int n, in PathFrame a, float length, float across, float span, float below, float above)
+    private static SolidBox BoxOf(in PathFrame a, float length, float across, float span, float below, float above)
+    {
+        var position = a.At(across, (below + above) / 2f) + a.Tangent * (length / 2f);
+        // The frame's right, up and tangent run left-handed; the box is the same either way round.
+        var x = Vector3.Cross(a.Up, a.Tangent);
+        var rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
+            x.X, x.Y, x.Z, 0f, a.Up.X, a.Up.Y, a.Up.Z, 0f, a.Tangent.X, a.Tangent.Y, a.Tangent.Z, 0f, 0f, 0f, 0f, 1f)));
+        return new SolidBox(position, rotation, new Vector3(span, above - below, length));
+    }
+
+    private static void Box(Skyrail.Platform.Core.SceneObject o, int n, SolidBox b)
     {
         var box = o.CreateChild("solid" + n);
         box.Layer = CourseContext.RoadLayer;
-        box.Transform.LocalPosition = a.At(across, (below + above) / 2f) + a.Tangent * (length / 2f);
-        // The frame's right, up and tangent run left-handed; the box is the same either way round.
-        var x = Vector3.Cross(a.Up, a.Tangent);
-        box.Transform.LocalRotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(new Matrix4x4(
-            x.X, x.Y, x.Z, 0f, a.Up.X, a.Up.Y, a.Up.Z, 0f, a.Tangent.X, a.Tangent.Y, a.Tangent.Z, 0f, 0f, 0f, 0f, 1f)));
-        var size = new Vector3(span, above - below, length);
-        box.AddComponent<BoxCollider>(c => c.Size = size);
+        box.Transform.LocalPosition = b.Position;
+        box.Transform.LocalRotation = b.Rotation;
+        box.AddComponent<BoxCollider>(c => c.Size = b.Size);
     }
 
     private static void Child(Skyrail.Platform.Core.SceneObject parent, string name, MeshData mesh, Material material, float cullDistance = 0f)
