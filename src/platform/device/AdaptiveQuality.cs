@@ -104,6 +104,9 @@ public sealed class AdaptiveQuality
     /// <summary>The preset drawn at <paramref name="step"/> of the ladder.</summary>
     public int LevelOfStep(int step) => _ladder[Math.Clamp(step, 0, LowestStep)].Level;
 
+    /// <summary>The render scale of <paramref name="step"/> of the ladder.</summary>
+    public float ScaleOfStep(int step) => _ladder[Math.Clamp(step, 0, LowestStep)].Scale;
+
     /// <summary>How many steps there are below the best one.</summary>
     public int LowestStep => _ladder.Length - 1;
 

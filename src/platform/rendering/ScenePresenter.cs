@@ -22,12 +22,12 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
     private readonly WorldPass _world = new();
     private LitShader? _pixelLit, _vertexLit;
     private ShadowPass? _shadows;
-    private SkyPass? _sky;
+    private SkyPass? _sky, _skyGrid;
     private FxaaPass? _fxaa;
     private bool? _vsync;
     private DebugPass? _debug;
     private Camera? _debugCamera;
-    private bool _warmed, _presented;
+    private bool _presented, _offScreenSoon;
 
     public ScenePresenter(Engine engine)
     {
@@ -56,10 +56,9 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
     {
         var quality = QualitySettings.Of(engine);
         ApplyVSync(quality.VSync);
-        _pixelLit ??= new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment);
         _vertexLit ??= new LitShader(LitShaderSource.VertexLitVertex, LitShaderSource.VertexLitFragment);
-        _sky ??= new SkyPass();
-        if (!_warmed) WarmForAuto(engine);
+        _skyGrid ??= new SkyPass(grid: true);
+        HoldPerPixelPasses(engine, quality);
 
         var registry = RenderRegistry.Of(engine);
         var scene = engine.ActiveScene;
@@ -80,11 +79,12 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         registry.CamerasInDrawOrder(_cameras);
         // The shadow map is drawn before anything else, while the screen's own framebuffer is bound.
         var mapped = gpu is not null && quality.Shadows == ShadowDetail.Mapped && quality.Lighting == LightingDetail.PerPixel
-            && MainCamera(w, h) is { } main && (_shadows ??= new ShadowPass()).Render(main, registry, gpu, TowardSun(registry), w, h)
+            && MainCamera(w, h) is { } main && _shadows!.Render(main, registry, gpu, TowardSun(registry), w, h)
             ? _shadows : null;
         bool smooth = quality.AntiAliasing > 0, stretched = w != screenW || h != screenH;
         bool offScreen = smooth || stretched;
         if (offScreen) (_fxaa ??= new FxaaPass()).Begin(w, h, smooth, stretched);
+        else if (!_offScreenSoon) _fxaa?.ReleaseTarget();
 
         // Off, the debug view costs this one test a frame.
         var debug = DebugView.Of(engine);
@@ -101,7 +101,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         LastDrawCalls = 0;
         if (gpu is not null && scene is not null)
         {
-            var shader = quality.Lighting == LightingDetail.PerPixel ? _pixelLit : _vertexLit;
+            var shader = quality.Lighting == LightingDetail.PerPixel ? _pixelLit! : _vertexLit;
             foreach (var cam in _cameras) DrawCamera(cam, scene, registry, gpu, shader, mapped, quality, w, h);
         }
 
@@ -121,18 +121,35 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         Raylib.EndDrawing();
     }
 
-    // Auto may switch to the high preset or to a smaller 3D picture in the middle of a ride. What those
-    // need (the shadow map's target and shaders, the off-screen picture's shader) is made before then, so
-    // that a switch neither stalls its frame making them nor allocates. Not on the first frame, which the
-    // player waits for; not while the probe times frames.
-    private void WarmForAuto(Engine engine)
+    // What the per-pixel presets draw with is made early for Auto, but not on the first frame, which the
+    // player waits for. The objects stay when their programs go, so making them again allocates nothing.
+    private void HoldPerPixelPasses(Engine engine, QualitySettings quality)
     {
-        bool first = !_presented;
+        var auto = _presented ? AutoQuality.Of(engine).Controller : null;
         _presented = true;
-        if (first || AutoQuality.Of(engine).Controller is not { Probing: false }) return;
-        _warmed = true;
-        (_shadows ??= new ShadowPass()).Ready();
-        _fxaa ??= new FxaaPass();
+        var hold = PerPixelPasses.For(quality.Lighting, quality.Shadows, auto);
+        if (hold.PerPixel)
+        {
+            if (_pixelLit is null) _pixelLit = new LitShader(LitShaderSource.PixelVertex, LitShaderSource.PixelFragment);
+            else _pixelLit.Load();
+            if (_sky is null) _sky = new SkyPass(grid: false);
+            else _sky.Load();
+        }
+        else
+        {
+            _pixelLit?.Unload();
+            _sky?.Unload();
+        }
+        if (hold.ShadowMap)
+        {
+            if (_shadows is null) _shadows = new ShadowPass();
+            else _shadows.Load();
+            if (hold.ShadowMapAhead) _shadows.Ready();
+        }
+        else _shadows?.Unload();
+        // The off-screen picture itself is made by its first frame; only its shader is made ahead.
+        _offScreenSoon = hold.OffScreenAhead;
+        if (_offScreenSoon) _fxaa ??= new FxaaPass();
     }
 
     /// <summary>The size the 3D scene is drawn at: the screen's, times the render scale, never under one pixel.</summary>
@@ -198,7 +215,7 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         _world.Collect(cam, registry, aspect, maxDistance, quality.DetailScale);
         _world.DrawOpaque(gpu, shader);
         LastDrawCalls += _world.DrawCalls;
-        if (cam.ClearFlags == CameraClear.Sky) _sky!.Draw(env, eye, view * projection, towardSun, sun, quality.Lighting == LightingDetail.PerPixel);
+        if (cam.ClearFlags == CameraClear.Sky) (quality.Lighting == LightingDetail.PerPixel ? _sky! : _skyGrid!).Draw(env, eye, view * projection, towardSun, sun);
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -271,11 +288,12 @@ public sealed class ScenePresenter : IFramePresenter, IDisposable
         _pixelLit?.Dispose();
         _vertexLit?.Dispose();
         _sky?.Dispose();
+        _skyGrid?.Dispose();
         _fxaa?.Dispose();
         _shadows?.Dispose();
         _shadows = null;
         _pixelLit = _vertexLit = null;
-        _sky = null;
+        _sky = _skyGrid = null;
         _fxaa = null;
     }
 }

@@ -69,9 +69,20 @@ internal sealed class FxaaPass : IDisposable
         Rlgl.EnableColorBlend();
     }
 
+    /// <summary>
+    /// Gives the off-screen picture back to the driver: at the window's size its colour and depth take
+    /// some 7 MB of the software renderer's memory. The next <see cref="Begin"/> makes it again.
+    /// </summary>
+    public void ReleaseTarget()
+    {
+        if (_target.Id == 0) return;
+        Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+
     public void Dispose()
     {
-        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        ReleaseTarget();
         Raylib.UnloadShader(_shader);
     }
 }

@@ -13,9 +13,10 @@ namespace Skyrail.Platform.Rendering.Backend;
 internal sealed unsafe class LitShader : IDisposable
 {
     private const int UniformVec4 = (int)ShaderUniformDataType.Vec4, UniformInt = (int)ShaderUniformDataType.Int;
-    private readonly int _emission, _params;
-    private readonly int _sunDir, _sunColor, _ambSky, _ambGround, _view, _fogColor, _fogParams;
-    private readonly int _mvp, _model, _normal, _diffuse, _texture0, _texture1;
+    private readonly string _vertexSource, _fragmentSource;
+    private int _emission, _params;
+    private int _sunDir, _sunColor, _ambSky, _ambGround, _view, _fogColor, _fogParams;
+    private int _mvp, _model, _normal, _diffuse, _texture0, _texture1;
     private Material? _lastMaterial;
     private Matrix4x4 _viewProjection, _lastWorld;
     private Color _lastColor;
@@ -24,7 +25,16 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader(string vertex, string fragment)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        _vertexSource = vertex;
+        _fragmentSource = fragment;
+        Load();
+    }
+
+    /// <summary>Compiles the program again after <see cref="Unload"/>; nothing while it is loaded.</summary>
+    public void Load()
+    {
+        if (Shader.Id != 0) return;
+        Shader = Raylib.LoadShaderFromMemory(_vertexSource, _fragmentSource);
         _emission = Raylib.GetShaderLocation(Shader, "matEmission");
         _params = Raylib.GetShaderLocation(Shader, "matParams");
         _sunDir = Raylib.GetShaderLocation(Shader, "sunDirection");
@@ -40,9 +50,21 @@ internal sealed unsafe class LitShader : IDisposable
         _diffuse = Raylib.GetShaderLocation(Shader, "colDiffuse");
         _texture0 = Raylib.GetShaderLocation(Shader, "texture0");
         _texture1 = Raylib.GetShaderLocation(Shader, "texture1");
+        _lastMaterial = null;
     }
 
-    public Shader Shader { get; }
+    /// <summary>
+    /// Gives the compiled program back to the driver, keeping this object and its sources for a later
+    /// <see cref="Load"/>: on the software renderer a program holds about a megabyte.
+    /// </summary>
+    public void Unload()
+    {
+        if (Shader.Id == 0) return;
+        Raylib.UnloadShader(Shader);
+        Shader = default;
+    }
+
+    public Shader Shader { get; private set; }
 
     /// <summary>A depth texture read through the second sampler (the sun's shadow map); 0 for none.</summary>
     public uint SecondTexture { get; set; }
@@ -156,5 +178,5 @@ internal sealed unsafe class LitShader : IDisposable
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose() => Raylib.UnloadShader(Shader);
+    public void Dispose() => Unload();
 }

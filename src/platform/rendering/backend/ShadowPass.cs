@@ -23,21 +23,48 @@ internal sealed unsafe class ShadowPass : IDisposable
     private const float FadeRim = 0.08f;
     private const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601;
 
-    private readonly Shader _depthShader;
+    private Shader _depthShader;
     private Raylib_cs.Material _depthMaterial;
-    private readonly int _lightMatrix, _params;
+    private int _lightMatrix, _params;
     private readonly List<DrawItem> _casters = new(WorldPass.ReservedItems);
     private uint _framebuffer, _depth;
     private bool _broken;
 
     public ShadowPass()
     {
-        _depthShader = Raylib.LoadShaderFromMemory(ShadowShaderSource.DepthVertex, ShadowShaderSource.DepthFragment);
         _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
         Lit = new LitShader(ShadowShaderSource.Vertex, ShadowShaderSource.Fragment);
+        Load();
+    }
+
+    /// <summary>Whether the programs are compiled (the map's target is made apart, by <see cref="Ready"/>).</summary>
+    public bool Loaded => _depthShader.Id != 0;
+
+    /// <summary>Compiles the two programs again after <see cref="Unload"/>; nothing while they are loaded.</summary>
+    public void Load()
+    {
+        if (Loaded) return;
+        _depthShader = Raylib.LoadShaderFromMemory(ShadowShaderSource.DepthVertex, ShadowShaderSource.DepthFragment);
+        _depthMaterial.Shader = _depthShader;
+        Lit.Load();
         _lightMatrix = Raylib.GetShaderLocation(Lit.Shader, "lightViewProjection");
         _params = Raylib.GetShaderLocation(Lit.Shader, "shadowParams");
+    }
+
+    /// <summary>
+    /// Gives the map's target (4 MB) and both programs back to the driver while no preset near the one in
+    /// effect draws the map; this object, its lists among them, stays for a later <see cref="Load"/>.
+    /// </summary>
+    public void Unload()
+    {
+        if (!Loaded) return;
+        Release();
+        // The material keeps Raylib's default program, which is not ours to unload.
+        _depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadShader(_depthShader);
+        _depthShader = default;
+        Lit.SecondTexture = 0;
+        Lit.Unload();
     }
 
     /// <summary>The world shader that reads the map.</summary>
@@ -52,7 +79,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// </summary>
     public bool Render(Camera camera, RenderRegistry registry, GpuCache gpu, Vector3 towardSun, int screenWidth, int screenHeight)
     {
-        if (_broken || !Lit.IsValid || !Ready()) return false;
+        if (_broken || !Loaded || !Lit.IsValid || !Ready()) return false;
         var eye = camera.Transform.Position;
         var ahead = camera.Transform.Forward;
         ahead.Y = 0f;
@@ -131,7 +158,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Makes the map's target unless made already; false when this driver cannot have one.</summary>
     public bool Ready()
     {
-        if (_broken) return false;
+        if (_broken || !Loaded) return false;
         if (_framebuffer != 0) return true;
         _framebuffer = Rlgl.LoadFramebuffer();
         _depth = Rlgl.LoadTextureDepth(MapSize, MapSize, false);
@@ -162,11 +189,7 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        Release();
-        Raylib.UnloadShader(_depthShader);
-        _depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Unload();
         Raylib.UnloadMaterial(_depthMaterial);
-        Lit.SecondTexture = 0;
-        Lit.Dispose();
     }
 }

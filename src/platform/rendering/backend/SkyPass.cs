@@ -9,18 +9,23 @@ internal sealed class SkyPass : IDisposable
     private const int Quads = 0x0007;
     // Cells of the grid across and down the screen: the gradient is smooth enough between their corners.
     private const int Columns = 16, Rows = 9;
-    private readonly SkyPass? _grid;
     private readonly bool _isGrid;
-    private readonly Shader _shader;
-    private readonly int _inv, _view, _sunDir, _sunColor, _zenith, _horizon, _ground, _params, _fog, _cube;
+    private Shader _shader;
+    private int _inv, _view, _sunDir, _sunColor, _zenith, _horizon, _ground, _params, _fog, _cube;
     private readonly Vector3[] _cubeColors = new Vector3[6];
 
-    public SkyPass() : this(false) => _grid = new SkyPass(true);
-
-    private SkyPass(bool grid)
+    /// <param name="grid">The sky worked out at the corners of a coarse grid and blended between them; otherwise at every pixel.</param>
+    public SkyPass(bool grid)
     {
         _isGrid = grid;
-        _shader = grid
+        Load();
+    }
+
+    /// <summary>Compiles the program again after <see cref="Unload"/>; nothing while it is loaded.</summary>
+    public void Load()
+    {
+        if (_shader.Id != 0) return;
+        _shader = _isGrid
             ? Raylib.LoadShaderFromMemory(SkyShaderSource.GridVertex, SkyShaderSource.GridFragment)
             : Raylib.LoadShaderFromMemory(SkyShaderSource.PixelVertex, SkyShaderSource.PixelFragment);
         _inv = Raylib.GetShaderLocation(_shader, "inverseViewProjection");
@@ -35,14 +40,16 @@ internal sealed class SkyPass : IDisposable
         _cube = Raylib.GetShaderLocation(_shader, "cubeColors");
     }
 
-    /// <param name="perPixel">The sky of every pixel worked out on its own; otherwise from the grid.</param>
-    public void Draw(SceneLighting env, Vector3 eye, in Matrix4x4 viewProjection, Vector3 towardSun, Rgba sun, bool perPixel = true)
+    /// <summary>Gives the compiled program back to the driver, keeping this object for a later <see cref="Load"/>.</summary>
+    public void Unload()
     {
-        if (!perPixel && _grid is not null)
-        {
-            _grid.Draw(env, eye, viewProjection, towardSun, sun);
-            return;
-        }
+        if (_shader.Id == 0) return;
+        Raylib.UnloadShader(_shader);
+        _shader = default;
+    }
+
+    public void Draw(SceneLighting env, Vector3 eye, in Matrix4x4 viewProjection, Vector3 towardSun, Rgba sun)
+    {
         var sky = env.Sky;
         Matrix4x4.Invert(viewProjection, out var inv);
         Raylib.SetShaderValueMatrix(_shader, _inv, RaylibConvert.Matrix(inv));
@@ -89,9 +96,5 @@ internal sealed class SkyPass : IDisposable
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(_shader, loc, v, ShaderUniformDataType.Vec3);
 
-    public void Dispose()
-    {
-        _grid?.Dispose();
-        Raylib.UnloadShader(_shader);
-    }
+    public void Dispose() => Unload();
 }
