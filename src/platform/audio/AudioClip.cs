@@ -4,8 +4,9 @@ namespace Skyrail.Platform.Audio;
 /// A sound held as PCM: synthesised in code (<see cref="FromSamples"/>) or read from a WAV or OGG file
 /// (<see cref="FromFile"/>). WAV is decoded here, so headless runs know every clip's samples; an OGG file
 /// only has its header read until a sound device decodes it, which is enough to know its length.
-/// A clip made with <see cref="FromSamplesCompact"/> keeps its samples as 16-bit values, half the memory
-/// of floats, which for the synthesised songs is most of the game's heap.
+/// A clip made with <see cref="FromSamplesCompact"/> keeps its samples as 16-bit values packed without
+/// loss (<see cref="PackedPcm"/>), about a third of the memory of floats: the synthesised songs were most
+/// of the game's heap.
 /// </summary>
 public sealed class AudioClip
 {
@@ -13,16 +14,16 @@ public sealed class AudioClip
 
     // One of the two, or neither for an undecoded file.
     private float[]? _samples;
-    private readonly short[]? _pcm16;
+    private readonly PackedPcm? _packed;
 
-    private AudioClip(string name, int sampleRate, int channels, long frames, float[]? samples, string? filePath, short[]? pcm16 = null)
+    private AudioClip(string name, int sampleRate, int channels, long frames, float[]? samples, string? filePath, PackedPcm? packed = null)
     {
         Name = name;
         SampleRate = sampleRate;
         Channels = channels;
         Frames = frames;
         _samples = samples;
-        _pcm16 = pcm16;
+        _packed = packed;
         FilePath = filePath;
     }
 
@@ -46,28 +47,22 @@ public sealed class AudioClip
     {
         get
         {
-            if (_pcm16 is null) return _samples;
-            var copy = new float[_pcm16.Length];
+            if (_packed is null) return _samples;
+            var copy = new float[_packed.Length];
             CopyFrames(0, copy);
             return copy;
         }
     }
 
     /// <summary>Whether the samples are at hand (a file clip has them once a device decoded it).</summary>
-    public bool HasSamples => _samples is not null || _pcm16 is not null;
+    public bool HasSamples => _samples is not null || _packed is not null;
 
     /// <summary>Copies interleaved samples from frame <paramref name="frame"/> on, as many as fit in <paramref name="dest"/> or are left.</summary>
     /// <returns>How many samples (not frames) were copied.</returns>
     public int CopyFrames(long frame, Span<float> dest)
     {
         long start = frame * Channels;
-        if (_pcm16 is { } pcm)
-        {
-            int n = (int)Math.Clamp(pcm.Length - start, 0, dest.Length);
-            var from = pcm.AsSpan((int)start, n);
-            for (int i = 0; i < n; i++) dest[i] = from[i] * (1f / Pcm16Scale);
-            return n;
-        }
+        if (_packed is { } packed) return packed.CopyTo(start, dest);
         if (_samples is { } f)
         {
             int n = (int)Math.Clamp(f.Length - start, 0, dest.Length);
@@ -104,7 +99,7 @@ public sealed class AudioClip
             // NaN counts as silence rather than as the loudest value.
             pcm[i] = float.IsNaN(v) ? (short)0 : (short)MathF.Round(Math.Clamp(v, -1f, 1f) * Pcm16Scale);
         }
-        return new AudioClip(name, sampleRate, channels, checkedClip.Frames, null, null, pcm);
+        return new AudioClip(name, sampleRate, channels, checkedClip.Frames, null, null, PackedPcm.Pack(pcm, channels));
     }
 
     /// <summary>Reads a .wav (PCM 8/16/24/32-bit or float) or the header of an .ogg (Vorbis) file.</summary>

@@ -24,6 +24,30 @@ public class GameSoundsTests
     }
 
     [Theory]
+    [MemberData(nameof(AllClips))]
+    public void What_a_source_reads_of_a_kept_clip_is_the_synthesised_sound_at_16_bits_sample_for_sample(GameClip clip)
+    {
+        var made = GameSounds.Render(clip, GameSounds.SampleRate).Samples;
+        var kept = GameSounds.Shared.Get(clip);
+        Assert.Equal(made.Length, kept.Frames);
+
+        // Read as a source reads it, in top-ups that start and end anywhere in the packed blocks.
+        var read = new float[made.Length];
+        var piece = new float[1500];
+        for (int at = 0; at < made.Length;)
+        {
+            int n = kept.CopyFrames(at, piece);
+            piece.AsSpan(0, n).CopyTo(read.AsSpan(at));
+            at += n;
+        }
+        for (int i = 0; i < made.Length; i++)
+        {
+            float sixteen = MathF.Round(Math.Clamp(made[i], -1f, 1f) * 32767f) * (1f / 32767f);
+            if (read[i] != sixteen) Assert.Fail($"sample {i}: {read[i]}, made {made[i]} ({sixteen} at 16 bits)");
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(OneShots))]
     public void A_one_shot_starts_and_ends_in_silence_so_it_cannot_click(GameClip clip)
     {
