@@ -105,7 +105,9 @@ public static class PropsBuilder
             for (int k = 0; k < puffs; k++)
             {
                 float s = 6f + r.NextSingle() * 7f;
-                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 8, 5, c.Spec.Props.Tint.Clouds), CourseMaterials.Cloud,
+                // Four rings of faces: squashed to six tenths of its height, a puff's fifth ring hardly showed, and
+                // cost a quarter of the clouds' triangles; eight faces round keep its outline from the side.
+                var puff = c.Prop(cloud, "puff", MeshBuilder.Sphere(s, 8, 4, c.Spec.Props.Tint.Clouds), CourseMaterials.Cloud,
                     new Vector3((k - puffs / 2f) * s * 1.1f, r.NextSingle() * 3f, (r.NextSingle() - 0.5f) * s),
                     castShadows: false); // a cloud's shadow racing over the road reads as a fault
                 puff.Transform.LocalScale = new Vector3(1.3f, 0.6f, 1f);
