@@ -6,6 +6,7 @@ using Skyrail.Platform.Core;
 using Skyrail.Platform.Device;
 using Skyrail.Platform.Ui.Backend;
 using Skyrail.Platform.Rendering;
+using Skyrail.Platform.Rendering.Backend;
 
 namespace Skyrail.App;
 
@@ -14,6 +15,7 @@ public static class WindowedRunner
 {
     public static int Run(Engine engine, int startScene, Options options)
     {
+        RaylibBinding.BindOnWorker();
         if (DisplayCheck.WhyNoWindow() is string why)
         {
             Console.Error.WriteLine(NoWindowMessage(why));
