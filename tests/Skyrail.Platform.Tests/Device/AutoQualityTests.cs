@@ -52,4 +52,37 @@ public class AutoQualityTests
         Assert.Equal(5, QualitySettings.Of(engine).Level);
         Assert.Equal([5], told);
     }
+
+    [Fact]
+    public void Stepping_up_to_the_high_preset_and_down_to_a_smaller_picture_again_and_again_allocates_nothing_after_the_first_round()
+    {
+        var engine = Windowed();
+        var auto = AutoQuality.Of(engine);
+        DisplaySettings.Of(engine).VSync = false;
+        auto.Enable(3);
+        var quality = QualitySettings.Of(engine);
+
+        var allocated = new List<long>();
+        for (int round = 0; round < 3; round++)
+        {
+            bool high = false, smaller = false;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            // A minute of light frames climbs to High and holds it; then heavy ones take it down past Medium
+            // at full size, in two of their two-second windows.
+            for (int i = 0; i < 12_000; i++)
+            {
+                engine.RunFrame(0.005);
+                high |= quality.Level == 5;
+            }
+            for (int i = 0; i < 110; i++)
+            {
+                engine.RunFrame(0.040);
+                smaller |= quality.RenderScale < 1f;
+            }
+            allocated.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(high && smaller, $"round {round}: reached High {high}, a smaller picture {smaller}");
+        }
+
+        Assert.Equal([0, 0], allocated.Skip(1));
+    }
 }
