@@ -1,3 +1,4 @@
+using System.Reflection;
 using Raylib_cs;
 using Skyrail.Platform.Rendering.Backend;
 
@@ -6,13 +7,13 @@ namespace Skyrail.Platform.Tests.Rendering;
 public class RaylibBindingTests
 {
     [Fact]
-    public void Every_call_the_library_has_is_bound_and_a_first_call_then_allocates_nothing()
+    public void A_native_call_bound_ahead_allocates_nothing_the_first_time_it_is_made()
     {
-        var (bound, missing) = RaylibBinding.Bind();
+        // This test's own calls (below) are what it finds in its assembly.
+        var (bound, missing) = RaylibBinding.Bind([typeof(RaylibBindingTests).Assembly]);
 
-        Assert.True(bound > 800, $"bound {bound}");
-        // Raylib-cs declares a handful of calls this build of raylib lacks; they stay as they were.
-        Assert.InRange(missing, 0, 10);
+        Assert.Equal(0, missing);
+        Assert.InRange(bound, 3, 10);
         // Raymath's calls need no window, and no other test makes them, so these are their first calls.
         // Unbound, each left 40 bytes on this thread while the runtime bound it.
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -26,9 +27,18 @@ public class RaylibBindingTests
     }
 
     [Fact]
-    public void Binding_again_binds_the_same_calls()
+    public void The_platform_has_its_calls_bound_and_only_those()
     {
-        var first = RaylibBinding.Bind();
-        Assert.Equal(first, RaylibBinding.Bind());
+        var platform = typeof(RaylibBinding).Assembly;
+        int declared = typeof(Raylib).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.DeclaredOnly))
+            .Count(m => (m.Attributes & MethodAttributes.PinvokeImpl) != 0);
+
+        var (bound, missing) = RaylibBinding.Bind([platform]);
+
+        Assert.Equal(0, missing);
+        Assert.InRange(bound, 100, declared / 2);
+        // Binding again finds the same calls.
+        Assert.Equal((bound, missing), RaylibBinding.Bind([platform]));
     }
 }
