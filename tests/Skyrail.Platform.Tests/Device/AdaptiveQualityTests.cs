@@ -74,6 +74,31 @@ public class AdaptiveQualityTests
         Assert.InRange(raises[0] - raised[0].at, 12.0, 12.2);
     }
 
+    [Theory]
+    // A step that only just fits would miss a beat now and then as long as it is kept.
+    [InlineData(15.5, true)]
+    [InlineData(16.5, true)]
+    [InlineData(14.5, false)]
+    public void A_step_up_whose_first_two_seconds_leave_no_room_under_the_budget_is_taken_back(double highMs, bool takenBack)
+    {
+        var q = new AdaptiveQuality(Budget, 3);
+        var raised = Run(q, 7.05, _ => 9);
+        Assert.Equal([0], raised.Select(c => c.step));
+
+        var changes = Run(q, 2.5, step => step == 0 ? highMs : 9, raised[0].at);
+
+        if (!takenBack)
+        {
+            Assert.Empty(changes);
+            Assert.Equal(5, q.Level);
+            return;
+        }
+        // Back when its first window is full, not before.
+        var back = Assert.Single(changes);
+        Assert.Equal(1, back.step);
+        Assert.InRange(back.at - raised[0].at, 1.9, 2.05);
+    }
+
     [Fact]
     public void A_step_proven_in_a_light_scene_is_on_trial_again_in_the_next_one()
     {
