@@ -11,8 +11,8 @@ namespace Skyrail.Platform.Device;
 /// step up (and a preset above the start when a new scene comes) is on trial for its first
 /// <see cref="TrialSeconds"/>: <see cref="TrialSlowFrames"/> frames over the budget in that time take it
 /// back at once, so a dear try costs a handful of frames rather than the two seconds a window needs.
-/// A step up must then prove itself with room to spare: when its first full window's 95th percentile is
-/// over <see cref="ProofShare"/> of the budget, it goes back down too. A step that only just fits misses
+/// A step up must then prove itself with room to spare: when a full window's 95th percentile within its
+/// first <see cref="HoldSeconds"/> is over <see cref="ProofShare"/> of the budget, it goes back down too. A step that only just fits misses
 /// a beat now and then for as long as it is kept, which a player sees as a stutter.
 /// Steps down are judged by the window alone: slow frames that a smaller picture does not make faster
 /// (the interface, a load) must not run the ladder down in a moment. A step up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next
@@ -36,7 +36,7 @@ public sealed class AdaptiveQuality
     /// <summary>Frames over the budget within a fresh step's trial that take it back.</summary>
     public const int TrialSlowFrames = 3;
 
-    /// <summary>The share of the budget a step up's first full window must stay under to be kept.</summary>
+    /// <summary>The share of the budget a step up's windows must stay under, over its first <see cref="HoldSeconds"/>, to be kept.</summary>
     public const double ProofShare = 0.9;
 
     /// <summary>Seconds a preset must hold before it is told as the one a later run should start from.</summary>
@@ -55,9 +55,9 @@ public sealed class AdaptiveQuality
     private (int Level, float Scale)[] _ladder = [];
     private int _top;
     private int _step;
-    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held, _trialLeft;
+    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held, _trialLeft, _provingLeft;
     private int _trialSlow;
-    private bool _probing, _proving;
+    private bool _probing;
 
     /// <param name="budgetMs">The frame budget of the display's refresh (16.7 ms at 60 Hz).</param>
     /// <param name="startLevel">The preset to start from; null: a probe of one second at the middle preset picks it (the middle or the low one).</param>
@@ -156,10 +156,10 @@ public sealed class AdaptiveQuality
         }
         double p95 = _window.PercentileMs(0.95);
         bool tooDear = false;
-        if (_proving && _window.Full)
+        if (_provingLeft > 0)
         {
-            _proving = false;
-            tooDear = (OnTheBeat(_window) ? _work.PercentileMs(0.95) : p95) > BudgetMs * ProofShare;
+            _provingLeft -= frameSeconds;
+            tooDear = _window.Full && (OnTheBeat(_window) ? _work.PercentileMs(0.95) : p95) > BudgetMs * ProofShare;
         }
         if ((failedTrial || tooDear || _window.Full && p95 > BudgetMs + SlackMs) && _step < LowestStep)
         {
@@ -205,14 +205,14 @@ public sealed class AdaptiveQuality
         _probeWork.Clear();
         _goodSeconds = 0;
         _trialLeft = 0;
-        _proving = false;
+        _provingLeft = 0;
     }
 
     private void StartTrial()
     {
         _trialLeft = TrialSeconds;
         _trialSlow = 0;
-        _proving = true;
+        _provingLeft = HoldSeconds;
     }
 
     // Frames held to the beat: their median within the slack of the budget.

@@ -76,16 +76,20 @@ public class AdaptiveQualityTests
 
     [Theory]
     // A step that only just fits would miss a beat now and then as long as it is kept.
-    [InlineData(15.5, true)]
-    [InlineData(16.5, true)]
-    [InlineData(14.5, false)]
-    public void A_step_up_whose_first_two_seconds_leave_no_room_under_the_budget_is_taken_back(double highMs, bool takenBack)
+    // Light at first, dearer a few seconds on (a heavier stretch of the course), or dear from the start.
+    [InlineData(15.5, 0.0, true)]
+    [InlineData(16.5, 0.0, true)]
+    [InlineData(14.5, 0.0, false)]
+    [InlineData(15.5, 5.0, true)]
+    [InlineData(15.5, 10.5, false)]
+    public void A_step_up_that_leaves_no_room_under_the_budget_in_its_first_seconds_is_taken_back(double highMs, double lightSeconds, bool takenBack)
     {
         var q = new AdaptiveQuality(Budget, 3);
         var raised = Run(q, 7.05, _ => 9);
         Assert.Equal([0], raised.Select(c => c.step));
 
-        var changes = Run(q, 2.5, step => step == 0 ? highMs : 9, raised[0].at);
+        var changes = Run(q, lightSeconds, _ => 9, raised[0].at);
+        changes.AddRange(Run(q, 2.5, step => step == 0 ? highMs : 9, raised[0].at + lightSeconds));
 
         if (!takenBack)
         {
@@ -93,10 +97,10 @@ public class AdaptiveQualityTests
             Assert.Equal(5, q.Level);
             return;
         }
-        // Back when its first window is full, not before.
+        // Back once its dear frames are the slowest twentieth of a full window.
         var back = Assert.Single(changes);
         Assert.Equal(1, back.step);
-        Assert.InRange(back.at - raised[0].at, 1.9, 2.05);
+        Assert.InRange(back.at - raised[0].at - lightSeconds, 0.0, 2.05);
     }
 
     [Fact]
