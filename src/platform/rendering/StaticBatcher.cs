@@ -9,7 +9,8 @@ namespace Skyrail.Platform.Rendering;
 /// the members go in by smaller squares (<see cref="ChunkSize"/> metres) laid out so that neighbouring
 /// squares mostly follow each other in the mesh: the drawing picks the squares in view and draws each
 /// unbroken run of them at once, so the triangles behind the eye and past the screen's edge are never
-/// sent, without a draw or a change of state more per square.
+/// sent, without a draw or a change of state more per square. A member wider than a square (a long
+/// piece of road and its rails) goes in by its triangles, each into the square holding its middle.
 /// </summary>
 public static class StaticBatcher
 {
@@ -62,20 +63,31 @@ public static class StaticBatcher
             int squares = 1;
             for (int i = 1; i < members.Count; i++)
                 if (members[i].Square != members[i - 1].Square) squares++;
-            var chunks = new BatchChunk[squares];
-            int chunk = 0;
-            for (int i = 0; i < members.Count;)
+            bool wide = false;
+            foreach (var m in members) wide |= Wide(m.Bounds);
+            BatchChunk[] chunks;
+            if (wide)
             {
-                int first = mesh.Indices.Count;
-                var bounds = BoundingBox.Empty;
-                ulong code = members[i].Square;
-                for (; i < members.Count && members[i].Square == code; i++)
+                chunks = MergeByTriangle(mesh, members);
+                squares = chunks.Length;
+            }
+            else
+            {
+                chunks = new BatchChunk[squares];
+                int chunk = 0;
+                for (int i = 0; i < members.Count;)
                 {
-                    var r = members[i].Renderer;
-                    mesh.Append(r.Mesh!, r.Transform.WorldMatrix, Rgba.White);
-                    bounds = bounds.Include(members[i].Bounds);
+                    int first = mesh.Indices.Count;
+                    var bounds = BoundingBox.Empty;
+                    ulong code = members[i].Square;
+                    for (; i < members.Count && members[i].Square == code; i++)
+                    {
+                        var r = members[i].Renderer;
+                        mesh.Append(r.Mesh!, r.Transform.WorldMatrix, Rgba.White);
+                        bounds = bounds.Include(members[i].Bounds);
+                    }
+                    chunks[chunk++] = new BatchChunk(first, mesh.Indices.Count - first, bounds);
                 }
-                chunks[chunk++] = new BatchChunk(first, mesh.Indices.Count - first, bounds);
             }
             // A mesh too big for one upload is cut into parts with indices of their own: drawn whole.
             if (mesh.VertexCount > MeshData.MaxVerticesPerPart || squares < 2) chunks = [];
@@ -91,6 +103,72 @@ public static class StaticBatcher
             batches.Add(batch);
         }
         return batches;
+    }
+
+    // A member wider than a square: a long piece of road would otherwise make its square's bounds reach
+    // hundreds of metres, and the whole run would be sent wherever any of it is in view.
+    private static bool Wide(BoundingBox b) => b.Size.X > ChunkSize || b.Size.Z > ChunkSize;
+
+    /// <summary>
+    /// Merges members of which some are wider than a square: their triangles go by the square holding each
+    /// triangle's middle, the other members' whole as before, and within a square in the order they came in.
+    /// A square's bounds hold its narrow members and the corners of its triangles.
+    /// </summary>
+    private static BatchChunk[] MergeByTriangle(MeshData mesh, List<Member> members)
+    {
+        var starts = new int[members.Count + 1];
+        for (int i = 0; i < members.Count; i++)
+        {
+            starts[i] = mesh.Indices.Count;
+            var r = members[i].Renderer;
+            mesh.Append(r.Mesh!, r.Transform.WorldMatrix, Rgba.White);
+        }
+        starts[^1] = mesh.Indices.Count;
+        var pos = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Positions);
+        var idx = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(mesh.Indices);
+        int triangles = idx.Length / 3;
+        var keys = new ulong[triangles];
+        for (int i = 0; i < members.Count; i++)
+        {
+            bool wide = Wide(members[i].Bounds);
+            for (int t = starts[i] / 3; t < starts[i + 1] / 3; t++)
+                keys[t] = wide ? SquareOrder((pos[idx[3 * t]] + pos[idx[3 * t + 1]] + pos[idx[3 * t + 2]]) / 3f) : members[i].Square;
+        }
+        // The squares in their order, then each triangle counted into its square's place, keeping the order within it.
+        var order = (ulong[])keys.Clone();
+        Array.Sort(order);
+        int distinct = 0;
+        for (int i = 0; i < order.Length; i++)
+            if (i == 0 || order[i] != order[i - 1]) order[distinct++] = order[i];
+        var square = new int[triangles];
+        var ends = new int[distinct + 1];
+        for (int t = 0; t < triangles; t++)
+        {
+            square[t] = Array.BinarySearch(order, 0, distinct, keys[t]);
+            ends[square[t] + 1] += 3;
+        }
+        for (int k = 0; k < distinct; k++) ends[k + 1] += ends[k];
+        var bounds = new BoundingBox[distinct];
+        Array.Fill(bounds, BoundingBox.Empty);
+        var next = (int[])ends.Clone();
+        var sorted = new int[idx.Length];
+        for (int i = 0; i < members.Count; i++)
+        {
+            bool wide = Wide(members[i].Bounds);
+            for (int t = starts[i] / 3; t < starts[i + 1] / 3; t++)
+            {
+                int k = square[t], at = next[k];
+                next[k] += 3;
+                sorted[at] = idx[3 * t];
+                sorted[at + 1] = idx[3 * t + 1];
+                sorted[at + 2] = idx[3 * t + 2];
+                bounds[k] = wide ? bounds[k].Include(pos[sorted[at]]).Include(pos[sorted[at + 1]]).Include(pos[sorted[at + 2]]) : bounds[k].Include(members[i].Bounds);
+            }
+        }
+        sorted.CopyTo(idx);
+        var chunks = new BatchChunk[distinct];
+        for (int k = 0; k < distinct; k++) chunks[k] = new BatchChunk(ends[k], ends[k + 1] - ends[k], bounds[k]);
+        return chunks;
     }
 
     /// <summary>What a batch shares: material, layer, shadow flag, cull distance and patch; and the members found for it.</summary>

@@ -223,4 +223,83 @@ public class StaticBatchTests
         // The merged mesh holds the members in that order: the first block's corners are a's.
         Assert.Equal(10f, batch.Mesh.Positions.Take(Block.VertexCount).Average(p => p.Z), 3);
     }
+
+    // A road 380 m long down the middle of one patch, one member, with two small blocks beside it.
+    private static (Engine engine, Camera cam, MeshData road) LongRoad(float cameraZ)
+    {
+        var points = Enumerable.Range(0, 39).Select(k => new Vector3(200, 0, k * 10f)).ToArray();
+        var road = MeshBuilder.RoadStrip(points, 8f);
+        Camera cam = null!;
+        var engine = TestWorld.Make(s =>
+        {
+            cam = s.CreateObject("cam").AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(200, 2, cameraZ);
+            s.CreateObject("road").AddComponent<MeshRenderer>(x => { x.Mesh = road; x.Material = Asphalt; x.IsStatic = true; });
+            foreach (float z in new[] { 15f, 190f })
+            {
+                var o = s.CreateObject($"block{z}");
+                o.Transform.Position = new Vector3(190, 0, z);
+                o.AddComponent<MeshRenderer>(x => { x.Mesh = Block; x.Material = Asphalt; x.IsStatic = true; });
+            }
+        });
+        RenderRegistry.Of(engine).StaticBatches.Refresh(RenderRegistry.Of(engine).Renderers);
+        return (engine, cam, road);
+    }
+
+    private static IEnumerable<string> Triangles(MeshData mesh, int first, int count)
+    {
+        for (int i = first; i < first + count; i += 3)
+            yield return string.Join(" ", new[] { mesh.Indices[i], mesh.Indices[i + 1], mesh.Indices[i + 2] }.Select(v => mesh.Positions[v].ToString()));
+    }
+
+    [Fact]
+    public void A_member_longer_than_a_square_goes_in_by_its_triangles_each_once_within_its_squares_bounds()
+    {
+        var (engine, _, road) = LongRoad(0f);
+        var batch = RenderRegistry.Of(engine).StaticBatches.Batches.Single();
+
+        // Every triangle of the road and the blocks is in the merged mesh exactly once, in some square.
+        var expected = Triangles(road, 0, road.Indices.Count).Concat(Enumerable.Repeat(Triangles(Block, 0, Block.Indices.Count), 2).SelectMany(t => t)).ToList();
+        Assert.Equal(expected.Count, batch.Mesh.Indices.Count / 3);
+        Assert.True(batch.Chunks.Count >= 8, $"{batch.Chunks.Count} squares");
+        int next = 0;
+        foreach (var chunk in batch.Chunks)
+        {
+            Assert.Equal(next, chunk.FirstIndex);
+            next += chunk.IndexCount;
+            for (int i = chunk.FirstIndex; i < chunk.FirstIndex + chunk.IndexCount; i++)
+                Assert.Equal(chunk.Bounds, chunk.Bounds.Include(batch.Mesh.Positions[batch.Mesh.Indices[i]]));
+            // A square reaches little past its own 50 m: a face of the road is 10 m long.
+            Assert.InRange(chunk.Bounds.Size.Z, 0f, StaticBatcher.ChunkSize + 10f);
+        }
+        Assert.Equal(batch.Mesh.Indices.Count, next);
+        // The blocks moved by their place; the road's triangles are where they were.
+        var merged = Triangles(batch.Mesh, 0, batch.Mesh.Indices.Count).ToHashSet();
+        Assert.All(Triangles(road, 0, road.Indices.Count), t => Assert.Contains(t, merged));
+    }
+
+    [Theory]
+    [InlineData(-20f, false)]   // all of it ahead: drawn whole
+    [InlineData(150f, true)]    // the squares behind the eye are not sent
+    [InlineData(300f, true)]
+    public void Of_a_long_member_only_the_squares_in_view_are_sent(float cameraZ, bool inRuns)
+    {
+        var (engine, cam, _) = LongRoad(cameraZ);
+        var pass = new WorldPass();
+        pass.Collect(cam, RenderRegistry.Of(engine), 16f / 9f, 2000f, 1f);
+
+        var item = Assert.Single(pass.Opaque);
+        var ranges = pass.RangesOf(item).ToArray();
+        Assert.Equal(inRuns, ranges.Length > 0);
+        if (!inRuns) return;
+        var sent = ranges.SelectMany(r => Enumerable.Range(r.First, r.Count)).ToList();
+        Assert.True(sent.Count < item.Mesh.Indices.Count);
+        // Nothing sent lies wholly more than a square behind the eye, and every face ahead is sent.
+        for (int i = 0; i < sent.Count; i += 3)
+            Assert.True(Enumerable.Range(0, 3).Max(k => item.Mesh.Positions[item.Mesh.Indices[sent[i + k]]].Z) > cameraZ - StaticBatcher.ChunkSize - 10f);
+        var sentSet = sent.ToHashSet();
+        for (int i = 0; i < item.Mesh.Indices.Count; i++)
+            if (Enumerable.Range(0, 3).Min(k => item.Mesh.Positions[item.Mesh.Indices[i - i % 3 + k]].Z) > cameraZ + 5f)
+                Assert.Contains(i, sentSet);
+    }
 }

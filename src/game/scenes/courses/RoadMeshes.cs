@@ -93,9 +93,17 @@ public static class RoadMeshes
         var frames = new PathFrame[f.Count];
         for (int i = 0; i < frames.Length; i++) frames[i] = new PathFrame(f[i].Position, f[i].Tangent, f[i].Right, f[i].Up, f[i].Distance);
         float width = f[1].Width, w = width / 2f;
-        var slab = MeshBuilder.RoadStrip(frames, width, Thickness, uvLength: look == "road" ? width : 4f);
+        var drawn = Drawn(frames);
+        var drawnFrames = new PathFrame[drawn.Count];
+        var drawnSamples = new List<RoadSample>(drawn.Count);
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            drawnFrames[i] = frames[drawn[i]];
+            drawnSamples.Add(f[drawn[i]]);
+        }
+        var slab = MeshBuilder.RoadStrip(drawnFrames, width, Thickness, uvLength: look == "road" ? width : 4f);
         bool rails = f[1].Rails;
-        var railMesh = rails ? MeshBuilder.RoadRails(frames, width, RailHeight, RailWidth, Thickness) : null;
+        var railMesh = rails ? MeshBuilder.RoadRails(drawnFrames, width, RailHeight, RailWidth, Thickness) : null;
         // The collider: the same slab and rails, through only the sections that its surface needs.
         var boxes = new List<SolidBox>();
         var solid = Solid(boxes, SolidFrames.Of(frames, w + (rails ? RailWidth : 0f), Thickness, rails ? RailHeight : 0f), width, rails);
@@ -103,14 +111,58 @@ public static class RoadMeshes
         if (look == "road")
         {
             kerbs = new MeshData("kerbs");
-            MeshStrips.Flat(kerbs, f, -w, -w + KerbWidth, 0.02f, Rgba.White, 2f);
-            MeshStrips.Flat(kerbs, f, w - KerbWidth, w, 0.02f, Rgba.White, 2f);
+            MeshStrips.Flat(kerbs, drawnSamples, -w, -w + KerbWidth, 0.02f, Rgba.White, 2f);
+            MeshStrips.Flat(kerbs, drawnSamples, w - KerbWidth, w, 0.02f, Rgba.White, 2f);
         }
         var skirt = look == "ramp" ? Skirt(f, w) : null;
         var collider = solid.VertexCount > 0
             ? ColliderMesh.Of(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(solid.Positions), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(solid.Indices))
             : null;
         return new RoadPiece(look, slab, railMesh, boxes.ToArray(), kerbs, skirt, collider);
+    }
+
+    /// <summary>
+    /// The longest stretch one drawn face of a straight may span: the cheaper presets work the fog out at a
+    /// face's corners, and over a longer face its fade would no longer follow the distance closely.
+    /// </summary>
+    public const float DrawnSpan = 30f;
+
+    /// <summary>
+    /// The samples the drawn road keeps: where sections follow each other along one straight line with
+    /// one cross-section, those between are left out, so a straight is a few long faces instead of one
+    /// pair every few metres. The faces cover exactly the same surface with the same normals and texture.
+    /// </summary>
+    public static List<int> Drawn(PathFrame[] frames)
+    {
+        var kept = new List<int>(frames.Length) { 0 };
+        int k = 0;
+        while (k < frames.Length - 1)
+        {
+            int j = k + 1;
+            while (j + 1 < frames.Length && frames[j + 1].Distance - frames[k].Distance <= DrawnSpan && OnLine(frames, k, j + 1)) j++;
+            kept.Add(j);
+            k = j;
+        }
+        return kept;
+    }
+
+    private static bool OnLine(PathFrame[] frames, int from, int to)
+    {
+        const float Eps = 1e-3f, Turn = 1e-8f;
+        var a = frames[from];
+        var b = frames[to];
+        float length = b.Distance - a.Distance;
+        if (length <= 0f) return false;
+        for (int m = from + 1; m <= to; m++)
+        {
+            var c = frames[m];
+            if (Vector3.DistanceSquared(c.Tangent, a.Tangent) > Turn || Vector3.DistanceSquared(c.Right, a.Right) > Turn
+                || Vector3.DistanceSquared(c.Up, a.Up) > Turn) return false;
+            if (m == to) break;
+            var on = Vector3.Lerp(a.Position, b.Position, (c.Distance - a.Distance) / length);
+            if (Vector3.DistanceSquared(on, c.Position) > Eps * Eps) return false;
+        }
+        return true;
     }
 
     /// <summary>
