@@ -11,10 +11,13 @@ namespace Skyrail.Platform.Device;
 /// step up (and a preset above the start when a new scene comes) is on trial for its first
 /// <see cref="TrialSeconds"/>: <see cref="TrialSlowFrames"/> frames over the budget in that time take it
 /// back at once, so a dear try costs a handful of frames rather than the two seconds a window needs.
-/// A step up must then prove itself with room to spare: when a full window's 95th percentile within its
-/// first <see cref="HoldSeconds"/> is over <see cref="ProofShare"/> of the budget, it goes back down too. A step that only just fits misses
-/// a beat now and then for as long as it is kept, which a player sees as a stutter.
-/// Steps down are judged by the window alone: slow frames that a smaller picture does not make faster
+/// A step up must then keep room to spare for as long as it is held, judged by its frames after the
+/// trial (which may carry the hitches of a step coming in): once they cover <see cref="ProofJudgeSeconds"/>,
+/// a 95th percentile over <see cref="ProofShare"/> of the budget takes it back, and so do frames over the
+/// budget as often as one in a hundred over a full window. A step that only just fits misses a beat now
+/// and then for as long as it is kept, which a player sees as a stutter, and a stretch of the course
+/// heavier than the one it was climbed on must not keep it there.
+/// Other steps down are judged by the window alone: slow frames that a smaller picture does not make faster
 /// (the interface, a load) must not run the ladder down in a moment. A step up that is taken back within <see cref="HoldSeconds"/> doubles the wait before the next
 /// try (up to <see cref="MaxRaiseWait"/>), so a scene that sits between two steps settles on the lower one
 /// instead of switching back and forth. The first run's probe never picks the high preset: it times
@@ -36,8 +39,11 @@ public sealed class AdaptiveQuality
     /// <summary>Frames over the budget within a fresh step's trial that take it back.</summary>
     public const int TrialSlowFrames = 3;
 
-    /// <summary>The share of the budget a step up's windows must stay under, over its first <see cref="HoldSeconds"/>, to be kept.</summary>
+    /// <summary>The share of the budget the 95th percentile of a step up's frames must stay under, as long as it is held.</summary>
     public const double ProofShare = 0.9;
+
+    /// <summary>Seconds of a step up's frames after its trial before their 95th percentile is judged.</summary>
+    public const double ProofJudgeSeconds = 0.5;
 
     /// <summary>Seconds a preset must hold before it is told as the one a later run should start from.</summary>
     public const double SettleSeconds = 30.0;
@@ -52,12 +58,15 @@ public sealed class AdaptiveQuality
     private readonly FrameTimeWindow _work = new(WindowSeconds);
     private readonly FrameTimeWindow _probe = new(ProbeSeconds);
     private readonly FrameTimeWindow _probeWork = new(ProbeSeconds);
+    // A climbed step's frames after its trial, and their work: what its room to spare is judged by.
+    private readonly FrameTimeWindow _proof = new(WindowSeconds);
+    private readonly FrameTimeWindow _proofWork = new(WindowSeconds);
     private (int Level, float Scale)[] _ladder = [];
     private int _top;
     private int _step;
-    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held, _trialLeft, _provingLeft;
+    private double _goodSeconds, _sinceRaise = double.PositiveInfinity, _raiseWait = RaiseWait, _held, _trialLeft;
     private int _trialSlow;
-    private bool _probing;
+    private bool _probing, _climbed;
 
     /// <param name="budgetMs">The frame budget of the display's refresh (16.7 ms at 60 Hz).</param>
     /// <param name="startLevel">The preset to start from; null: a probe of one second at the middle preset picks it (the middle or the low one).</param>
@@ -80,9 +89,15 @@ public sealed class AdaptiveQuality
 
     /// <summary>
     /// Milliseconds over the budget still taken as on it. With vertical sync on, frames end on the
-    /// display's beat and wobble round the budget itself; a missed beat is a whole period longer.
+    /// display's beat and wobble round the budget itself; a missed beat is a whole period longer. Only
+    /// while the frames of the window average no more than the beat (within <see cref="BeatTolerance"/>):
+    /// frames held to a beat take the beat on average, so a driver that was asked for vertical sync and
+    /// does not keep it (a virtual display, a software renderer) shows steady frames over the budget as what they are.
     /// </summary>
     public double SlackMs { get; set; }
+
+    /// <summary>How far over the budget, as a share of it, the average frame of frames held on the beat may read.</summary>
+    public const double BeatTolerance = 0.02;
 
     /// <summary>
     /// Whether frames may be held to a beat (vertical sync, or a frame cap near the budget). While their
@@ -148,20 +163,21 @@ public sealed class AdaptiveQuality
         if (_held >= SettleSeconds) SettledLevel = Level;
         _window.Add(frameSeconds);
         _work.Add(workSeconds);
+        double over = BudgetMs + Slack(_window);
         bool failedTrial = false;
         if (_trialLeft > 0)
         {
             _trialLeft -= frameSeconds;
-            if (frameSeconds * 1000.0 > BudgetMs + SlackMs) failedTrial = ++_trialSlow >= TrialSlowFrames;
+            if (frameSeconds * 1000.0 > over) failedTrial = ++_trialSlow >= TrialSlowFrames;
+        }
+        else if (_climbed)
+        {
+            _proof.Add(frameSeconds);
+            _proofWork.Add(workSeconds);
         }
         double p95 = _window.PercentileMs(0.95);
-        bool tooDear = false;
-        if (_provingLeft > 0)
-        {
-            _provingLeft -= frameSeconds;
-            tooDear = _window.Full && (OnTheBeat(_window) ? _work.PercentileMs(0.95) : p95) > BudgetMs * ProofShare;
-        }
-        if ((failedTrial || tooDear || _window.Full && p95 > BudgetMs + SlackMs) && _step < LowestStep)
+        bool tooDear = _climbed && TooDear();
+        if ((failedTrial || tooDear || _window.Full && p95 > over) && _step < LowestStep)
         {
             // Taken back soon after it went up: that step is dearer than it looked; wait longer next time.
             if (_sinceRaise < HoldSeconds) _raiseWait = Math.Min(_raiseWait * 2, MaxRaiseWait);
@@ -197,26 +213,40 @@ public sealed class AdaptiveQuality
         if (_step < _top) StartTrial();
     }
 
+    // A climbed step without room to spare: its frames' 95th percentile near the budget, or beats missed
+    // more often than one frame in a hundred.
+    private bool TooDear()
+    {
+        if (_proof.Covered < ProofJudgeSeconds - 1e-9) return false;
+        double p95 = OnTheBeat(_proof) ? _proofWork.PercentileMs(0.95) : _proof.PercentileMs(0.95);
+        return p95 > BudgetMs * ProofShare || _proof.Full && _proof.PercentileMs(0.99) > BudgetMs + Slack(_proof);
+    }
+
     private void Forget()
     {
         _window.Clear();
         _work.Clear();
+        _proof.Clear();
+        _proofWork.Clear();
         _probe.Clear();
         _probeWork.Clear();
         _goodSeconds = 0;
         _trialLeft = 0;
-        _provingLeft = 0;
     }
 
     private void StartTrial()
     {
         _trialLeft = TrialSeconds;
         _trialSlow = 0;
-        _provingLeft = HoldSeconds;
     }
 
     // Frames held to the beat: their median within the slack of the budget.
-    private bool OnTheBeat(FrameTimeWindow frames) => Paced && frames.PercentileMs(0.5) >= BudgetMs * 0.9;
+    private bool OnTheBeat(FrameTimeWindow frames) => Paced && frames.PercentileMs(0.5) >= BudgetMs * 0.9 && Beat(frames);
+
+    // Frames that on average take no longer than the beat: held to it, not merely slow.
+    private bool Beat(FrameTimeWindow frames) => frames.MeanMs <= BudgetMs * (1 + BeatTolerance);
+
+    private double Slack(FrameTimeWindow frames) => Beat(frames) ? SlackMs : 0;
 
     // A middle-preset frame over the budget starts from the low preset. However light, the probe's frames
     // are not a ride's: the high preset has to be earned by climbing, on trial like any step up.
@@ -244,6 +274,7 @@ public sealed class AdaptiveQuality
         _ladder = ladder.ToArray();
         _step = top;
         _held = 0;
+        _climbed = false;
         Forget();
     }
 
@@ -254,7 +285,9 @@ public sealed class AdaptiveQuality
         Changes++;
         if (Level != level) _held = 0;
         Forget();
-        // Only a step up is on trial: one down was taken for slow frames, and the window judges it.
-        if (by < 0) StartTrial();
+        // Only a step up is on trial and must keep room to spare: one down was taken for slow frames, and
+        // the window judges it.
+        _climbed = by < 0;
+        if (_climbed) StartTrial();
     }
 }

@@ -28,6 +28,9 @@ public sealed class FrameTimeWindow
 
     public int Count => _count;
 
+    /// <summary>The average frame time in milliseconds (0 until there are frames).</summary>
+    public double MeanMs => _count == 0 ? 0 : _sum * 1000.0 / _count;
+
     public void Add(double frameSeconds)
     {
         if (_count == _ring.Length) DropOldest();

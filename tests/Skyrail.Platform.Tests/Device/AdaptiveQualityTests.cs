@@ -76,13 +76,15 @@ public class AdaptiveQualityTests
 
     [Theory]
     // A step that only just fits would miss a beat now and then as long as it is kept.
-    // Light at first, dearer a few seconds on (a heavier stretch of the course), or dear from the start.
+    // Light at first, dearer a few seconds on or long after (a heavier stretch of the course), or dear from the start.
     [InlineData(15.5, 0.0, true)]
     [InlineData(16.5, 0.0, true)]
     [InlineData(14.5, 0.0, false)]
     [InlineData(15.5, 5.0, true)]
-    [InlineData(15.5, 10.5, false)]
-    public void A_step_up_that_leaves_no_room_under_the_budget_in_its_first_seconds_is_taken_back(double highMs, double lightSeconds, bool takenBack)
+    [InlineData(15.5, 10.5, true)]
+    [InlineData(15.5, 60.0, true)]
+    [InlineData(14.5, 60.0, false)]
+    public void A_step_up_that_leaves_no_room_under_the_budget_while_it_is_held_is_taken_back(double highMs, double lightSeconds, bool takenBack)
     {
         var q = new AdaptiveQuality(Budget, 3);
         var raised = Run(q, 7.05, _ => 9);
@@ -97,10 +99,48 @@ public class AdaptiveQualityTests
             Assert.Equal(5, q.Level);
             return;
         }
-        // Back once its dear frames are the slowest twentieth of a full window.
+        // Back once its dear frames are the slowest twentieth of a full window, or of the half second
+        // after its trial.
         var back = Assert.Single(changes);
         Assert.Equal(1, back.step);
         Assert.InRange(back.at - raised[0].at - lightSeconds, 0.0, 2.05);
+        if (lightSeconds == 0) Assert.InRange(back.at - raised[0].at, 0.5, 1.05);
+    }
+
+    // Frames of a step up, after its first light second: a ms time every frame, and one frame of spike ms
+    // every `every` frames (0: none).
+    public static TheoryData<string, double, double, int, bool> Stutters => new()
+    {
+        // Light, with a slow frame now and then: a hitch in two seconds is no stutter.
+        { "a hitch every three seconds", 10.0, 25.0, 300, false },
+        { "light and even", 12.0, 0.0, 0, false },
+        // Its 95th percentile well inside the budget, but a beat missed twice a second.
+        { "a missed beat twice a second", 12.0, 20.0, 30, true },
+        { "a missed beat every second", 12.0, 20.0, 60, true },
+        // Just under the budget everywhere: no beat missed, but no room either.
+        { "even, a little under the budget", 16.0, 0.0, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stutters))]
+    public void A_step_up_that_misses_beats_while_it_is_held_is_taken_back_and_the_start_is_not(string _, double ms, double spikeMs, int every, bool takenBack)
+    {
+        int frame = 0;
+        double Frames(int step, int start) => step >= start ? 9 : ++frame < 60 ? 9 : every > 0 && frame % every == 0 ? spikeMs : ms;
+
+        var q = new AdaptiveQuality(Budget, 3);
+        var raised = Run(q, 7.05, _ => 9);
+        Assert.Equal([0], raised.Select(c => c.step));
+        var changes = Run(q, 60, step => Frames(step, q.StartStep), raised[0].at);
+
+        if (takenBack) Assert.Equal(q.StartStep, changes.First().step);
+        else Assert.True(changes.Count == 0, string.Join(", ", changes));
+
+        // The start is judged by the budget alone: the same frames never take it lower.
+        var start = new AdaptiveQuality(Budget, 3);
+        frame = 0;
+        Assert.All(Run(start, 60, step => Frames(step, int.MaxValue)), c => Assert.True(c.step < start.StartStep));
+        Assert.True(start.Step <= start.StartStep);
     }
 
     [Fact]
@@ -294,6 +334,31 @@ public class AdaptiveQualityTests
         else Assert.Equal(2, q.Step);
     }
 
+    [Theory]
+    // Vertical sync kept: frames on the beat, either side of it by a little; the work shows the room.
+    [InlineData(16.2, 17.1, false)]
+    // Asked for and not kept (a virtual display, a software renderer): frames steadily past the beat are slow ones.
+    [InlineData(17.5, 17.5, true)]
+    [InlineData(17.2, 18.0, true)]
+    public void A_step_up_with_vertical_sync_asked_for_is_taken_back_when_its_frames_do_not_keep_the_beat(double frameA, double frameB, bool takenBack)
+    {
+        var q = new AdaptiveQuality(Budget, 3) { Paced = true, SlackMs = Budget * 0.1 };
+        var raised = Run(q, 7.05, _ => Budget, work: _ => 6);
+        Assert.Equal([0], raised.Select(c => c.step));
+
+        int frame = 0;
+        var changes = Run(q, 20, step => step == 0 ? (frame++ % 2 == 0 ? frameA : frameB) : Budget, raised[0].at, _ => 8);
+
+        if (!takenBack)
+        {
+            Assert.Empty(changes);
+            return;
+        }
+        // On the third slow frame of its trial, within a tenth of a second.
+        Assert.Equal(1, changes[0].step);
+        Assert.InRange(changes[0].at - raised[0].at, 0.04, 0.1);
+    }
+
     [Fact]
     public void Missed_beats_lower_it_however_light_the_work_before_the_swap()
     {
@@ -306,13 +371,15 @@ public class AdaptiveQualityTests
 
     [Theory]
     [InlineData(true, 20.0, 20.0, 1)]
-    // Frames wobbling just past the beat: their work, well inside the budget, is what the probe reads.
-    [InlineData(true, 17.5, 12.0, 3)]
+    // Frames wobbling round the beat, half of them past it: their work, well inside the budget, is what the probe reads.
+    [InlineData(true, 16.7, 12.0, 3)]
     [InlineData(false, 17.5, 12.0, 1)]
+    // Vertical sync asked for but not kept (a virtual display): frames steadily past the beat are slow ones.
+    [InlineData(true, 17.5, 12.0, 1)]
     public void The_probe_reads_the_work_of_frames_held_on_the_beat(bool paced, double frameMs, double workMs, int expected)
     {
         var q = new AdaptiveQuality(Budget, null) { Paced = paced };
-        for (int i = 0; i < 150; i++) q.Feed(frameMs / 1000, workMs / 1000);
+        for (int i = 0; i < 150; i++) q.Feed((frameMs + (i % 2 == 0 ? -0.5 : 0.5)) / 1000, workMs / 1000);
         Assert.False(q.Probing);
         Assert.Equal(expected, q.StartLevel);
     }
