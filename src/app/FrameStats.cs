@@ -189,7 +189,11 @@ public sealed class FrameStats
             Optional(w, "first_menu_frame_seconds", _firstMenuFrame);
             w.WriteStartObject("steady");
             w.WriteNumber("frames", steadyCount);
-            if (steadyCount > 0) Figures(w, steadyStart, steadyCount);
+            if (steadyCount > 0)
+            {
+                Figures(w, steadyStart, steadyCount);
+                AllocatingFrames(w, steadyStart, steadyCount);
+            }
             w.WriteEndObject();
             Replay(w, steadyStart < 0 ? _gameTime.Count : steadyStart);
             w.WriteEndObject();
@@ -261,6 +265,25 @@ public sealed class FrameStats
         w.WriteNumber("alloc_bytes_per_frame", Round(bytes.Average()));
         w.WriteNumber("alloc_bytes_max", bytes.Max());
         w.WriteNumber("alloc_frames_nonzero", bytes.Count(b => b > 0));
+    }
+
+    // The first few frames that allocated, by their number in the run (as in the replay's lists) with the
+    // game time they ended at: a rare one can then be set beside the quality changes and the script.
+    private void AllocatingFrames(Utf8JsonWriter w, int start, int count)
+    {
+        const int Listed = 8;
+        w.WriteStartArray("alloc_frames");
+        for (int i = start, listed = 0; i < start + count && listed < Listed; i++)
+        {
+            if (_allocated[i] <= 0) continue;
+            listed++;
+            w.WriteStartArray();
+            w.WriteNumberValue(i);
+            w.WriteNumberValue(_allocated[i]);
+            w.WriteNumberValue(Round(_gameTime[i]));
+            w.WriteEndArray();
+        }
+        w.WriteEndArray();
     }
 
     /// <summary>The value below which <paramref name="q"/> of the sorted values lie (nearest rank).</summary>

@@ -71,6 +71,30 @@ public sealed class ReplayFileTests
     }
 
     [Fact]
+    public void The_steady_frames_that_allocated_are_listed_with_their_bytes_from_the_first()
+    {
+        var kept = new List<byte[]>();
+        var json = Run(_ => Engine.HeadlessFrame, (_, f) =>
+        {
+            // Charged to frame f, which runs next.
+            if (f % 29 == 0) kept.Add(new byte[10_000 + (int)f]);
+        });
+
+        var steady = json["steady"]!;
+        int from = json["replay"]!["steady_from"]!.GetValue<int>(), frames = steady["frames"]!.GetValue<int>();
+        var ours = Enumerable.Range(from, frames).Where(f => f % 29 == 0).ToList();
+        Assert.True(ours.Count >= 3, $"{ours.Count} allocating frames in the steady stretch");
+        var listed = steady["alloc_frames"]!.AsArray().Select(e => (frame: e![0]!.GetValue<int>(), bytes: e[1]!.GetValue<long>())).ToList();
+        // In order from the first, eight at most; ours among them with what they took (and what the game
+        // took in the same frame, if anything).
+        Assert.InRange(listed.Count, Math.Min(8, ours.Count), 8);
+        Assert.Equal(listed.Select(e => e.frame).Order(), listed.Select(e => e.frame));
+        Assert.All(listed, e => Assert.InRange(e.frame, from, from + frames - 1));
+        Assert.All(listed.Where(e => ours.Contains(e.frame)), e => Assert.InRange(e.bytes, 10_000 + e.frame, 10_000 + e.frame + 1024));
+        Assert.Subset(listed.Select(e => e.frame).ToHashSet(), ours.Where(f => f <= listed[^1].frame).ToHashSet());
+    }
+
+    [Fact]
     public void Each_change_of_quality_or_render_scale_is_written_from_the_frame_it_was_drawn_at()
     {
         var json = Run(_ => Engine.HeadlessFrame, (engine, f) =>
