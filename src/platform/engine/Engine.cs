@@ -19,7 +19,7 @@ public sealed class Engine : IDisposable
     /// <summary>The frame length of headless runs.</summary>
     public const double HeadlessFrame = 1.0 / 60.0;
 
-    private readonly Dictionary<Type, object> _services = new();
+    private object?[] _services = new object?[32];
     private readonly int _maxStepsPerFrame = 2000;
     private int _loadsSeen;
 
@@ -83,8 +83,20 @@ public sealed class Engine : IDisposable
 
     // ---- services shared by every scene (audio device, pointer routing …) ----
 
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
-    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public void SetService<T>(T service) where T : class
+    {
+        int i = ServiceSlot<T>.Index;
+        if (i >= _services.Length) Array.Resize(ref _services, Math.Max(i + 1, _services.Length * 2));
+        _services[i] = service;
+    }
+
+    public T? GetService<T>() where T : class
+    {
+        var all = _services;
+        int i = ServiceSlot<T>.Index;
+        // Only a T is ever stored in T's slot.
+        return i < all.Length ? Unsafe.As<T>(all[i]) : null;
+    }
 
     /// <summary>
     /// The engine's one <typeparamref name="T"/>, made by <paramref name="make"/> at the first request and
@@ -92,9 +104,9 @@ public sealed class Engine : IDisposable
     /// </summary>
     public T Service<T>(Func<Engine, T> make) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        if (GetService<T>() is { } known) return known;
         var made = make(this);
-        _services[typeof(T)] = made;
+        SetService(made);
         return made;
     }
 

@@ -160,13 +160,18 @@ internal sealed class Lifecycle
         _startSwap.Clear();
     }
 
-    public void RunFrame() => Walk(_frame, static c => c.CallFrame());
-    public void RunStep() => Walk(_step, static c => c.CallPhysicsStep());
-    public void RunLate() => Walk(_late, static c => c.CallLateFrame());
+    public void RunFrame() => Walk(_frame, ComponentHooks.Hook.Frame);
+    public void RunStep() => Walk(_step, ComponentHooks.Hook.Step);
+    public void RunLate() => Walk(_late, ComponentHooks.Hook.Late);
 
+    /// <summary>
+    /// Calls <paramref name="hook"/> of every component on the list as it stood when the walk began. The
+    /// hook is picked by a switch rather than handed in as a delegate: each call is then one virtual call,
+    /// and a frame makes some seventy of them.
+    /// </summary>
     [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Walk(List<Component> list, Action<Component> hook)
+    private void Walk(List<Component> list, ComponentHooks.Hook hook)
     {
         int n = list.Count;
         if (n == 0) return;
@@ -178,7 +183,15 @@ internal sealed class Lifecycle
             var c = buf[i];
             buf[i] = null!;
             if (!c.LifeLive || !c.LifeStarted) continue;
-            try { hook(c); }
+            try
+            {
+                switch (hook)
+                {
+                    case ComponentHooks.Hook.Frame: c.CallFrame(); break;
+                    case ComponentHooks.Hook.Step: c.CallPhysicsStep(); break;
+                    default: c.CallLateFrame(); break;
+                }
+            }
             catch (Exception e) { _engine.HandleComponentException(e, c); }
         }
     }
