@@ -22,8 +22,29 @@ public sealed class Transform
     public SceneObject SceneObject { get; }
     public Transform? Parent => SceneObject.Parent?.Transform;
 
+    private int _version;
+    // Whether Version was read since it was last bumped. Never set while a transform above it is clear of
+    // it, and a transform's dirtiness is shared by everything below it: so a dirty transform that nobody
+    // has asked for its version stands for its whole subtree, and marking it again can stop there.
+    private bool _observed;
+
+    /// <summary>Whether a move of this transform is counted in its scene's <see cref="Scene.WatchedMoves"/>.</summary>
+    internal bool MoveWatched;
+
     /// <summary>Bumped whenever the world placement may have changed; lets caches (physics, drawing) skip unchanged objects.</summary>
-    public int Version { get; private set; }
+    public int Version
+    {
+        get
+        {
+            if (!_observed) Observe();
+            return _version;
+        }
+    }
+
+    private void Observe()
+    {
+        for (var t = this; t is not null && !t._observed; t = t.Parent) t._observed = true;
+    }
 
     public Vector3 LocalPosition
     {
@@ -154,8 +175,13 @@ public sealed class Transform
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void MarkDirty()
     {
+        // Already waiting to be worked out, with a version no cache has seen: a further bump would tell
+        // no one anything, here or below.
+        if (_dirty && !_observed) return;
         _dirty = true;
-        Version++;
+        _version++;
+        _observed = false;
+        if (MoveWatched) SceneObject.Scene.WatchedMoves++;
         var children = SceneObject.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }

@@ -95,4 +95,30 @@ public class TransformTests
         var mid = Quaternion.Slerp(a, b, 0.5f);
         Assert.Equal(45f, MathEx.ToEuler(mid).Y, 2);
     }
+
+    // Which transform of a parent, child and grandchild is moved, in turn; after each move the
+    // transforms whose version was read must show a new one, whichever of them were read in between.
+    [Theory]
+    [InlineData("parent,child,parent,grand,parent")]
+    [InlineData("grand,parent,parent,child,child,parent")]
+    [InlineData("child,child,grand,parent,grand")]
+    public void A_move_shows_in_the_version_of_everything_below_it_that_was_read(string moves)
+    {
+        var (p, c) = Pair();
+        var g = c.CreateChild("grand");
+        var all = new[] { p.Transform, c.Transform, g.Transform };
+        var seen = new int?[3];
+        int round = 0;
+        foreach (var name in moves.Split(','))
+        {
+            int moved = Array.IndexOf(["parent", "child", "grand"], name);
+            all[moved].LocalPosition += Vector3.UnitX;
+            for (int i = moved; i < 3; i++)
+                if (seen[i] is int before) Assert.NotEqual(before, all[i].Version);
+            // Read some of them, a different choice each round, so both read and unread ones are moved again.
+            round++;
+            for (int i = 0; i < 3; i++) seen[i] = (round + i) % 2 == 0 ? all[i].Version : null;
+        }
+        Assert.Equal(p.Transform.Position + c.Transform.LocalPosition + g.Transform.LocalPosition, g.Transform.Position);
+    }
 }
