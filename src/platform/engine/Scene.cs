@@ -22,6 +22,12 @@ public sealed class Scene
     internal List<SceneObject> RootList => _roots;
     internal IReadOnlyList<SceneSystem> Systems => _systems;
 
+    /// <summary>
+    /// Counts the moves of transforms marked <see cref="Transform.MoveWatched"/> (those of the static
+    /// colliders): the physics world looks for static colliders to move only when it has changed.
+    /// </summary>
+    internal int WatchedMoves;
+
     /// <summary>Makes an object under <paramref name="parent"/> (or at the roots). Its components start their life cycle as they are added.</summary>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {

@@ -53,6 +53,7 @@ public sealed class PhysicsWorld : SceneSystem
     private readonly PhysicsQueries _queries;
     private readonly JitterPools _pools;
     private bool _disposed;
+    private int _staticMovesSeen;
     private static int _nextColliderId;
 
     public PhysicsWorld()
@@ -421,6 +422,7 @@ public sealed class PhysicsWorld : SceneSystem
         c.JBody = jb;
         c.OwnsJBody = true;
         c.SyncedVersion = t.Version;
+        t.MoveWatched = true;
         AddShapes(c, jb, new ShapePlacement(Quaternion.Identity, Vector3.Zero, t.WorldScale));
         jb.Friction = c.Friction;
         jb.Restitution = c.Bounciness;
@@ -543,6 +545,12 @@ public sealed class PhysicsWorld : SceneSystem
                 if (jb.EnableCcd != ccd) jb.EnableCcd = ccd;
             }
         }
+        // Most of the course never moves: the static colliders are looked through only after one of
+        // their transforms did (a collider's transform has its version read here, so its first move
+        // after that is always counted).
+        int moves = Scene.WatchedMoves;
+        if (moves == _staticMovesSeen) return;
+        _staticMovesSeen = moves;
         for (int i = 0; i < _staticColliders.Count; i++)
         {
             var c = _staticColliders[i];

@@ -89,4 +89,33 @@ public class RaycastTests
         Assert.InRange(hit.Point.Y, -0.01f, 0.01f);
         Assert.InRange(hit.Normal.Y, 0.99f, 1.01f);
     }
+
+    // A static collider moved long after the world settled, by itself or by the object above it,
+    // is met by rays where it now stands and no longer where it stood.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_static_collider_moved_after_many_steps_is_found_where_it_went(bool moveParent)
+    {
+        using var engine = PhysicsScene.Empty();
+        var holder = engine.Scene().CreateObject("holder");
+        var block = holder.CreateChild("block");
+        block.AddComponent<BoxCollider>(c => c.Size = new Vector3(2f, 1f, 2f));
+        engine.Steps(20);
+        var physics = engine.Physics();
+        Assert.True(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+
+        (moveParent ? holder : block).Transform.Position = new Vector3(20f, 0f, 0f);
+        engine.Steps(1);
+        Assert.False(physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, 10f, out _), "where it stood");
+        Assert.True(physics.Raycast(new Vector3(20f, 5f, 0f), -Vector3.UnitY, 10f, out var hit), "where it went");
+        Assert.InRange(hit.Distance, 4.49f, 4.51f);
+
+        // And again, after more quiet steps.
+        engine.Steps(10);
+        (moveParent ? holder : block).Transform.Position = new Vector3(-20f, 0f, 0f);
+        engine.Steps(1);
+        Assert.False(physics.Raycast(new Vector3(20f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+        Assert.True(physics.Raycast(new Vector3(-20f, 5f, 0f), -Vector3.UnitY, 10f, out _));
+    }
 }
