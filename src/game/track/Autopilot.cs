@@ -119,7 +119,7 @@ public sealed class Autopilot : Component, IDebugShapes
             foreach (var r in Scene.Roots) r.GetComponentsInChildren(_movers, includeInactive: true);
             foreach (var m in _movers) _moverBodies.Add(m.GetComponent<RigidBody>());
         }
-        float half = line.At(_along).Width / 2f - 1.2f, best = 0f, bestRoom = float.MinValue;
+        float half = line.WidthAt(_along) / 2f - 1.2f, best = 0f, bestRoom = float.MinValue;
         _lanes[0] = 0f;
         _lanes[1] = -half * 0.6f;
         _lanes[2] = half * 0.6f;
@@ -168,9 +168,7 @@ public sealed class Autopilot : Component, IDebugShapes
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Target(RoadLine line, float along, float v)
     {
-        float look = MathF.Max(8f, v * 0.6f), target = float.MaxValue;
-        for (float d = 0f; d <= look; d += 2f) target = MathF.Min(target, line.SpeedAt(along + d));
-        return target;
+        return line.SlowestAhead(along, MathF.Max(8f, v * 0.6f), 2f);
     }
 
     [WarmUp]

@@ -35,6 +35,44 @@ public sealed class RoadLine
         return i + 1 >= samples.Length ? samples[i].Speed : MathF.Min(samples[i].Speed, samples[i + 1].Speed);
     }
 
+    /// <summary>
+    /// The slowest pace <see cref="SpeedAt"/> gives at <paramref name="from"/>, <paramref name="from"/> +
+    /// <paramref name="stride"/>, … up to <paramref name="from"/> + <paramref name="reach"/>: the same
+    /// samples, found by walking on from the last one instead of a search for each.
+    /// </summary>
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public float SlowestAhead(float from, float reach, float stride)
+    {
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        float length = Length, slowest = float.MaxValue;
+        int i = -1;
+        for (float d = 0f; d <= reach; d += stride)
+        {
+            float at = Math.Clamp(from + d, 0f, length);
+            if (i < 0) i = IndexAt(at);
+            // Distances only grow along the road, so the sample at or before the next point is at or after this one.
+            while (i + 1 < samples.Length && samples[i + 1].Distance <= at) i++;
+            float speed = i + 1 >= samples.Length ? samples[i].Speed : MathF.Min(samples[i].Speed, samples[i + 1].Speed);
+            slowest = MathF.Min(slowest, speed);
+        }
+        return slowest;
+    }
+
+    /// <summary>The road's width <paramref name="distance"/> metres along, as <see cref="At"/> gives it.</summary>
+    public float WidthAt(float distance)
+    {
+        distance = Math.Clamp(distance, 0f, Length);
+        int i = IndexAt(distance);
+        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
+        ref readonly var a = ref samples[i];
+        if (i + 1 >= samples.Length) return a.Width;
+        ref readonly var b = ref samples[i + 1];
+        float span = b.Distance - a.Distance;
+        float t = span > 1e-5f ? (distance - a.Distance) / span : 0f;
+        return MathEx.Lerp(a.Width, b.Width, t);
+    }
+
     /// <summary>Whether the road <paramref name="distance"/> metres along is straight, as <see cref="At"/> says.</summary>
     public bool StraightAt(float distance) => Samples[IndexAt(Math.Clamp(distance, 0f, Length))].Straight;
 
