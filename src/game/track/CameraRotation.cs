@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Core;
 using Skyrail.Platform.Core;
 using Skyrail.Platform.Input;
@@ -27,6 +28,8 @@ public sealed class CameraRotation : Component
     protected override void OnStart()
         => _camera = Scene.FindWithTag(MainCameraTag)?.GetComponent<Camera>() ?? GetComponent<Camera>()!;
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         float dt = Time.DeltaTime;

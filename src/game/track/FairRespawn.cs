@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Game.Gameplay;
 using Skyrail.Game.Scenes.Courses;
 using Skyrail.Platform.Core;
@@ -62,6 +63,8 @@ public sealed class FairRespawn : Component
         ShowMarker(at, facing);
     }
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
         if (_held is { } body)

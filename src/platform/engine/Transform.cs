@@ -112,7 +112,12 @@ public sealed class Transform
         get { Refresh(); return _world; }
     }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward
+    {
+        [WarmUp]
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+    }
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
     public Vector3 Right => Vector3.Transform(-Vector3.UnitX, Rotation);
 
@@ -141,7 +146,11 @@ public sealed class Transform
         return Matrix4x4.Invert(WorldMatrix, out var inv) ? Vector3.Transform(world, inv) : world - Position;
     }
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
 
     /// <summary>Turns the object so its forward points along <paramref name="direction"/>, its up towards <paramref name="up"/>.</summary>
@@ -151,6 +160,8 @@ public sealed class Transform
     public void LookAt(Vector3 target, Vector3 up) => LookAlong(target - Position, up);
 
     /// <summary>Rotates by <paramref name="degrees"/> about <paramref name="axis"/> through world point <paramref name="point"/>.</summary>
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         if (axis.LengthSquared() < 1e-12f) return;

@@ -313,6 +313,8 @@ public sealed class RigidBody : Component
     };
 
     /// <summary>World inverse inertia times a world vector: rotate into the body, apply the local tensor, rotate back.</summary>
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ApplyInverseInertia(Vector3 worldTorque)
     {
         if (JBody is not { } b) return worldTorque / _mass;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Rendering;
@@ -97,6 +98,8 @@ public sealed class ParticleSystem : Component
     public void Clear() => _alive = 0;
 
     /// <summary>Releases <paramref name="count"/> particles now, playing or not.</summary>
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Burst(int count)
     {
         EnsurePool();
@@ -130,6 +133,8 @@ public sealed class ParticleSystem : Component
         if (Duration > 0f && _playTime >= Duration) Stop();
     }
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Age(float dt)
     {
         // Nothing to age: a local-space system would only have made its transform work out its rotation.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Skyrail.Platform.Core;
 
 namespace Skyrail.Platform.Packages.Paths;
@@ -22,6 +23,8 @@ public sealed class SmoothFollow : Component
 
     protected override void OnEnabled() => _placed = false;
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {
         var target = Target;

@@ -89,6 +89,8 @@ public sealed class StuntDetector : Component
         else Ground(vp, cfg, dt);
     }
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Air(VehicleRoot vp, IStuntSettings cfg, float dt)
     {
         if (!_inAir)
@@ -132,6 +134,8 @@ public sealed class StuntDetector : Component
         }
     }
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Ground(VehicleRoot vp, IStuntSettings cfg, float dt)
     {
         if (_inAir && AirTime >= MinJumpTime) JumpLanded?.Invoke(AirTime, JumpScore - _jumpStartScore);

@@ -48,7 +48,12 @@ public sealed class VehicleRoot : Component
     public float Speed => Body.Velocity.Length();
 
     /// <summary>Velocity in the vehicle's own axes: Z forward, Y up, X to its left.</summary>
-    public Vector3 LocalVelocity => Transform.InverseTransformDirection(Body.Velocity);
+    public Vector3 LocalVelocity
+    {
+        [WarmUp]
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Transform.InverseTransformDirection(Body.Velocity);
+    }
 
     public int GroundedWheels { get; private set; }
 
@@ -146,6 +151,8 @@ public sealed class VehicleRoot : Component
         if (_balance is { IsActiveAndEnabled: true } b) b.Step(this, dt);
     }
 
+    [WarmUp]
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void UpdateDriveState()
     {
         float fwd = LocalVelocity.Z;
