@@ -18,6 +18,7 @@ public sealed class GhostPlayer : Component
     protected override void OnStart() => Model.SetActive(false);
 
     // Every frame of a ride: compiled in full at once, so that no later promotion of it allocates mid-ride.
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {

@@ -29,6 +29,7 @@ public sealed class GhostRecorder : Component
     public int Count => _count;
 
     // Every frame of a ride: compiled in full at once, so that no later promotion of it allocates mid-ride.
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnLateFrame()
     {

@@ -36,6 +36,7 @@ public sealed class RideTimer : Component
     }
 
     // Every frame of a ride: compiled in full at once, so that no later promotion of it allocates mid-ride.
+    [WarmUp]
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     protected override void OnFrame()
     {
