@@ -90,7 +90,7 @@ public sealed class AdaptiveQuality
     /// <summary>
     /// Milliseconds over the budget still taken as on it. With vertical sync on, frames end on the
     /// display's beat and wobble round the budget itself; a missed beat is a whole period longer. Only
-    /// while the frames of the window average no more than the beat (within <see cref="BeatTolerance"/>):
+    /// while the frames of the window near the beat or over it average no more than the beat (within <see cref="BeatTolerance"/>):
     /// frames held to a beat take the beat on average, so a driver that was asked for vertical sync and
     /// does not keep it (a virtual display, a software renderer) shows steady frames over the budget as what they are.
     /// </summary>
@@ -243,8 +243,14 @@ public sealed class AdaptiveQuality
     // Frames held to the beat: their median within the slack of the budget.
     private bool OnTheBeat(FrameTimeWindow frames) => Paced && frames.PercentileMs(0.5) >= BudgetMs * 0.9 && Beat(frames);
 
-    // Frames that on average take no longer than the beat: held to it, not merely slow.
-    private bool Beat(FrameTimeWindow frames) => frames.MeanMs <= BudgetMs * (1 + BeatTolerance);
+    // Frames that on average take no longer than the beat: held to it, not merely slow. Frames well
+    // under the beat are not held to it and say nothing of it (the first frame told after a step up is
+    // the last of the step before: a frame's length is known when the next one starts).
+    private bool Beat(FrameTimeWindow frames)
+    {
+        double held = frames.MeanMsOfAtLeast(BudgetMs * 0.9);
+        return held <= BudgetMs * (1 + BeatTolerance);
+    }
 
     private double Slack(FrameTimeWindow frames) => Beat(frames) ? SlackMs : 0;
 

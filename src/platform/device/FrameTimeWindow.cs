@@ -31,6 +31,21 @@ public sealed class FrameTimeWindow
     /// <summary>The average frame time in milliseconds (0 until there are frames).</summary>
     public double MeanMs => _count == 0 ? 0 : _sum * 1000.0 / _count;
 
+    /// <summary>The average in milliseconds of the frames that took <paramref name="atLeastMs"/> or longer (0 when none did).</summary>
+    public double MeanMsOfAtLeast(double atLeastMs)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            double ms = _ring[(_head + i) % _ring.Length] * 1000.0;
+            if (ms < atLeastMs) continue;
+            sum += ms;
+            n++;
+        }
+        return n == 0 ? 0 : sum / n;
+    }
+
     public void Add(double frameSeconds)
     {
         if (_count == _ring.Length) DropOldest();

@@ -360,6 +360,28 @@ public class AdaptiveQualityTests
     }
 
     [Fact]
+    public void A_light_frame_of_the_step_before_does_not_make_the_dear_frames_of_a_step_up_look_on_the_beat()
+    {
+        // Vertical sync asked for and not kept: Medium's frames take 8 ms, High's 17.5.
+        // Each frame's length is told as the next one starts: High's first told frame is Medium's last.
+        var q = new AdaptiveQuality(Budget, 3) { Paced = true, SlackMs = Budget * 0.1 };
+        double last = 0.008;
+        int highFrames = 0;
+        for (int i = 0; i < 2000 && highFrames < 30; i++)
+        {
+            bool high = q.Level == 5;
+            if (high) highFrames++;
+            bool changed = q.Feed(last);
+            last = high ? 0.0175 : 0.008;
+            if (changed && !high) Assert.True(highFrames == 0, "climbed once");
+            if (changed && high) break;
+        }
+        Assert.Equal(3, q.Level);
+        // The lagged light frame, then three slow ones.
+        Assert.InRange(highFrames, 3, 5);
+    }
+
+    [Fact]
     public void Missed_beats_lower_it_however_light_the_work_before_the_swap()
     {
         var q = new AdaptiveQuality(Budget, 5) { Paced = true, SlackMs = Budget * 0.1 };
