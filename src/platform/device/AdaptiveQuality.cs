@@ -252,7 +252,7 @@ public sealed class AdaptiveQuality
         return held <= BudgetMs * (1 + BeatTolerance);
     }
 
-    private double Slack(FrameTimeWindow frames) => Beat(frames) ? SlackMs : 0;
+    private double Slack(FrameTimeWindow frames) => SlackMs > 0 && Beat(frames) ? SlackMs : 0;
 
     // A middle-preset frame over the budget starts from the low preset. However light, the probe's frames
     // are not a ride's: the high preset has to be earned by climbing, on trial like any step up.

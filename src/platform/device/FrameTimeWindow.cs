@@ -28,9 +28,6 @@ public sealed class FrameTimeWindow
 
     public int Count => _count;
 
-    /// <summary>The average frame time in milliseconds (0 until there are frames).</summary>
-    public double MeanMs => _count == 0 ? 0 : _sum * 1000.0 / _count;
-
     /// <summary>The average in milliseconds of the frames that took <paramref name="atLeastMs"/> or longer (0 when none did).</summary>
     public double MeanMsOfAtLeast(double atLeastMs)
     {

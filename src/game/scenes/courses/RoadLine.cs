@@ -31,9 +31,13 @@ public sealed class RoadLine
     public float SpeedAt(float distance)
     {
         int i = IndexAt(Math.Clamp(distance, 0f, Length));
-        var samples = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples);
-        return i + 1 >= samples.Length ? samples[i].Speed : MathF.Min(samples[i].Speed, samples[i + 1].Speed);
+        return PaceFrom(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(Samples), i);
     }
+
+    // The pace from sample i to the next: the slower of the two, so a slowing section is met in time.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float PaceFrom(ReadOnlySpan<RoadSample> samples, int i)
+        => i + 1 >= samples.Length ? samples[i].Speed : MathF.Min(samples[i].Speed, samples[i + 1].Speed);
 
     /// <summary>
     /// The slowest pace <see cref="SpeedAt"/> gives at <paramref name="from"/>, <paramref name="from"/> +
@@ -53,8 +57,7 @@ public sealed class RoadLine
             if (i < 0) i = IndexAt(at);
             // Distances only grow along the road, so the sample at or before the next point is at or after this one.
             while (i + 1 < samples.Length && samples[i + 1].Distance <= at) i++;
-            float speed = i + 1 >= samples.Length ? samples[i].Speed : MathF.Min(samples[i].Speed, samples[i + 1].Speed);
-            slowest = MathF.Min(slowest, speed);
+            slowest = MathF.Min(slowest, PaceFrom(samples, i));
         }
         return slowest;
     }
